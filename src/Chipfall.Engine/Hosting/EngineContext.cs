@@ -1,0 +1,38 @@
+namespace Chipfall.Engine;
+
+/// <summary>
+/// Everything the game gets from its platform, in one object. A host builds it with the stores and players
+/// it provides, makes it current, and then, every frame: advances the clock, samples the input, steps the
+/// routines, and draws.
+/// </summary>
+public sealed class EngineContext
+{
+    public EngineContext(IPreferences prefs, IContentStore contentStore, IClipPlayer clips, Random random)
+    {
+        this.prefs = prefs ?? throw new ArgumentNullException(nameof(prefs));
+        this.contentStore = contentStore ?? throw new ArgumentNullException(nameof(contentStore));
+        this.clips = clips ?? throw new ArgumentNullException(nameof(clips));
+        this.random = random ?? throw new ArgumentNullException(nameof(random));
+        routines = new RoutineRunner(clock);
+    }
+
+    public GameClock clock { get; } = new();
+
+    public RoutineRunner routines { get; }
+
+    public Scene scene { get; } = new();
+
+    public IPreferences prefs { get; }
+
+    public IContentStore contentStore { get; }
+
+    public InputState input { get; } = new();
+
+    public IClipPlayer clips { get; }
+
+    /// <summary>The shared unseeded generator for everything that need not repeat within a play.</summary>
+    public Random random { get; }
+
+    /// <summary>Makes this the context that <see cref="Engine.current"/> returns.</summary>
+    public void MakeCurrent() => Engine.current = this;
+}

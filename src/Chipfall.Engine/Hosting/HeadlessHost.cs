@@ -1,0 +1,60 @@
+namespace Chipfall.Engine;
+
+/// <summary>
+/// Runs the game without a window at a fixed time step: preferences in memory, silent clips, a scripted
+/// pointer. Made current when created. Each frame advances the clock, samples the pointer, then steps the routines.
+/// </summary>
+public sealed class HeadlessHost
+{
+    public const double DefaultStep = 1.0 / 60.0;
+
+    public HeadlessHost(IContentStore contentStore, double fixedStep = DefaultStep, Random? random = null)
+    {
+        if (!(fixedStep > 0.0) || double.IsInfinity(fixedStep))
+            throw new ArgumentOutOfRangeException(nameof(fixedStep), fixedStep, "The time step is a finite number of seconds above 0.");
+        this.fixedStep = fixedStep;
+        context = new EngineContext(new MemoryPreferences(), contentStore, new SilentClipPlayer(), random ?? new Random());
+        // The frame cap guards against stalls; a deliberately long fixed step is no stall.
+        if (fixedStep > context.clock.maxDeltaTime)
+            context.clock.maxDeltaTime = fixedStep;
+        context.MakeCurrent();
+    }
+
+    public EngineContext context { get; }
+
+    /// <summary>The pointer played into the input each frame.</summary>
+    public ScriptedPointer pointer { get; } = new();
+
+    /// <summary>Seconds of unscaled time each frame lasts.</summary>
+    public double fixedStep { get; }
+
+    public void Step()
+    {
+        context.clock.Advance(fixedStep);
+        pointer.Sample(context.input);
+        context.routines.Step();
+    }
+
+    public void Step(int frames)
+    {
+        ArgumentOutOfRangeException.ThrowIfNegative(frames);
+        for (int i = 0; i < frames; i++)
+            Step();
+    }
+
+    /// <summary>Steps until <paramref name="condition"/> holds (tested before the first frame and after each), at most <paramref name="maxFrames"/> frames; whether it held.</summary>
+    public bool RunUntil(Func<bool> condition, int maxFrames)
+    {
+        ArgumentNullException.ThrowIfNull(condition);
+        ArgumentOutOfRangeException.ThrowIfNegative(maxFrames);
+        if (condition())
+            return true;
+        for (int i = 0; i < maxFrames; i++)
+        {
+            Step();
+            if (condition())
+                return true;
+        }
+        return false;
+    }
+}

@@ -1,0 +1,12 @@
+namespace Chipfall.Engine;
+
+/// <summary>What a suspended routine is waiting for.</summary>
+enum WaitKind
+{
+    NextFrame,
+    ScaledTime,
+    UnscaledTime,
+    Condition,
+    HeldCondition,
+    OtherRoutine,
+}

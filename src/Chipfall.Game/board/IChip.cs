@@ -1,0 +1,81 @@
+using System.Numerics;
+
+namespace Qorvan.GameCore;
+
+/// <summary>Movable, matchable content.</summary>
+public abstract partial class IChip : ISlotContent
+{
+    public const float offsetThreshold = 1.0f;
+    public const float maxImpuls = 6.0f;
+    public const float minImpuls = 0.5f;
+
+    public static readonly List<IChip> busyList = new();
+
+    public bool move;
+    public float velocity;
+    public bool falling;
+    public Vector3 impuls;
+    public bool toLand = true;
+
+    bool flashing;
+
+    public override void Initialize()
+    {
+        base.Initialize();
+        StartCoroutine(ChipPhysics());
+    }
+
+    public override void OnKill()
+    {
+        busyList.Remove(this);
+        if (flashing)
+            Project.onSwapSuccess.RemoveListener(StopFlashing);
+        base.OnKill();
+    }
+
+    public override string[] GetAnimationNames() => [.. base.GetAnimationNames(), "Landing", "Flashing"];
+    public override string[] GetSoundNames() => [.. base.GetSoundNames(), "Landing", "Flashing"];
+
+    public virtual void OnLand() => Play("Landing", withSound: isActiveContent);
+
+    public void AddImpuls(Vector3 v) => impuls += v;
+
+    public static void Explode(Vector2 center, float radius, float force)
+    {
+        var multiplier = Project.main?.explosion_multiplier ?? 1f;
+        foreach (var chip in ILiveContent.GetAll<IChip>(c => c.isActiveContent && c.slot is { block: null }))
+        {
+            var d = chip.node.worldPosition - center;
+            var distance = d.Length();
+            if (distance > radius)
+                continue;
+            var falloff = (radius - distance) / radius;
+            var push = d * (multiplier * force) * (falloff * falloff);
+            chip.AddImpuls(new Vector3(push, 0f));
+        }
+    }
+
+    public void Flashing()
+    {
+        Play("Flashing");
+        if (flashing)
+            return;
+        flashing = true;
+        Project.onSwapSuccess.AddListener(StopFlashing);
+    }
+
+    public void StopFlashing()
+    {
+        Chipfall.Engine.Engine.running?.clips.Finish(node);
+        if (!flashing)
+            return;
+        flashing = false;
+        Project.onSwapSuccess.RemoveListener(StopFlashing);
+    }
+
+    public void ParentRemove()
+    {
+        if (slot is not null)
+            slot.chip = null;
+    }
+}

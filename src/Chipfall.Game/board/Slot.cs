@@ -1,0 +1,213 @@
+using System.Numerics;
+using System.Xml.Linq;
+
+namespace Qorvan.GameCore;
+
+/// <summary>One cell of the board: at most one block, at most one chip, any number of modifiers.</summary>
+public partial class Slot : ILiveContent, IAnimated
+{
+    public static new readonly Dictionary<int2, Slot> all = new();
+    public static readonly Dictionary<int2, Slot> allActive = new();
+    public static List<int2>? interactive;
+
+    public int2 position;
+    public Dictionary<Side, Slot?> nearSlot = new();
+    public IBlock? block;
+    IChip? _chip;
+    public List<ISlotModifier> modifiers = new();
+    public bool isPressed;
+    public Dictionary<Side, Slot?> falling = new() { [Side.Bottom] = null };
+    public bool gravity = true;
+    public bool isActiveSlot;
+
+    /// <summary>Side of the square touch area, in board units.</summary>
+    public float touchSize;
+
+    public Slot slot => this;
+    public int x => position.x;
+    public int y => position.y;
+    public Slot? this[Side side] => nearSlot[side];
+
+    /// <summary>Board-space centre of a cell.</summary>
+    public static Vector2 CellCenter(int2 cell)
+    {
+        var offset = Project.main?.slot_offset ?? 0.7f;
+        return new Vector2((cell.x + 0.5f) * offset, (cell.y + 0.5f) * offset);
+    }
+
+    public override void Initialize()
+    {
+        touchSize = Project.main?.slot_offset ?? 0.7f;
+    }
+
+    public string[] GetAnimationNames() => ["Highlight", "Unlight"];
+
+    public IChip? chip
+    {
+        get => _chip;
+        set
+        {
+            if (value is null)
+            {
+                if (_chip is not null && ReferenceEquals(_chip.slot, this))
+                    _chip.slot = null;
+                _chip = null;
+                return;
+            }
+            if (_chip is not null && !ReferenceEquals(_chip, value))
+                _chip.slot = null;
+            if (value.slot is { } former && !ReferenceEquals(former, this) && ReferenceEquals(former._chip, value))
+                former._chip = null;
+            _chip = value;
+            // The chip keeps its screen position and travels to this slot from there.
+            value.node.SetParent(node, keepWorldPosition: true);
+            value.slot = this;
+        }
+    }
+
+    public static void InitializeAll()
+    {
+        foreach (var s in all.Values)
+        {
+            s.nearSlot.Clear();
+            foreach (var side in Utils.allSides)
+                s.nearSlot[side] = all.GetValueOrDefault(s.position + side);
+            s.nearSlot[Side.Null] = null;
+        }
+        foreach (var s in all.Values)
+            s.CulculateFallingSlot();
+        CalculateActiveSlots();
+        SessionInfo.current?.chipPhysic?.Initialize();
+        interactive = null;
+    }
+
+    public static void CalculateActiveSlots()
+    {
+        var window = SessionInfo.current?.activeArea;
+        allActive.Clear();
+        foreach (var (cell, s) in all)
+        {
+            s.isActiveSlot = window is null || window.IsItInclude(cell);
+            if (s.isActiveSlot)
+                allActive[cell] = s;
+        }
+    }
+
+    public static bool IsInteractive(Slot s) => interactive is null || interactive.Contains(s.position);
+
+    public IEnumerable<ISlotContent> Content()
+    {
+        if (block is not null)
+            yield return block;
+        if (_chip is not null)
+            yield return _chip;
+        foreach (var m in modifiers)
+            yield return m;
+    }
+
+    public ISlotContent? GetCurrentContent() => (ISlotContent?)block ?? _chip;
+
+    public Type? GetCurrentType() => GetCurrentContent()?.GetType();
+
+    public ItemColor color => block is not null
+        ? (block as IColored)?.color ?? ItemColor.Unknown
+        : (_chip as IColored)?.color ?? ItemColor.Unknown;
+
+    public int Hit(HitContext context)
+    {
+        if (!isActiveSlot)
+            return 0;
+        OnUnpress();
+        if (block is not null)
+            return block.Hit(context);
+        var points = 0;
+        foreach (var m in modifiers.ToArray())
+            points += m.Hit(context);
+        if (_chip is not null)
+            points += _chip.Hit(context);
+        return points;
+    }
+
+    public int HitAndScore() => HitAndScore(new HitContext(HitReason.Unknown));
+
+    public int HitAndScore(HitContext context)
+    {
+        var points = Hit(context);
+        ScoreEffect.ShowScore(CellCenter(position), points, color);
+        return points;
+    }
+
+    public void Repaint(ItemColor newColor)
+    {
+        if (ItemColorUtils.IsColored(newColor) && GetCurrentContent() is { } content)
+            ISlotContent.Repaint(content, newColor);
+    }
+
+    public void OnPress()
+    {
+        if (isPressed)
+            return;
+        isPressed = true;
+        GetCurrentContent()?.OnPress();
+    }
+
+    public void OnUnpress()
+    {
+        if (!isPressed)
+            return;
+        isPressed = false;
+        GetCurrentContent()?.OnUnpress();
+    }
+
+    public void Highlight() => Chipfall.Engine.Engine.running?.clips.Play(node, "Highlight");
+
+    public void Unlight() => Chipfall.Engine.Engine.running?.clips.Play(node, "Unlight");
+
+    public static Slot? HasSlot(int2 cell) => all.GetValueOrDefault(cell);
+
+    public static Slot? HasSlot(int x, int y) => HasSlot(new int2(x, y));
+
+    public void AttachContent(ISlotContent item)
+    {
+        switch (item)
+        {
+            case IChip c:
+                _chip = c;
+                break;
+            case IBlock b:
+                block = b;
+                break;
+            case ISlotModifier m when !modifiers.Contains(m):
+                modifiers.Add(m);
+                break;
+        }
+    }
+
+    public void DetachContent(ISlotContent item)
+    {
+        if (ReferenceEquals(_chip, item))
+            _chip = null;
+        else if (ReferenceEquals(block, item))
+            block = null;
+        else if (item is ISlotModifier m)
+            modifiers.Remove(m);
+    }
+
+    public bool CheckModifier(Func<ISlotModifier, bool> condition) => modifiers.Any(condition);
+
+    public bool GetModifier(Func<ISlotModifier, bool> condition) => modifiers.Any(condition);
+
+    /// <summary>Writes the slot and its contents (big objects aside) into a saved play.</summary>
+    public void Serialize(XElement element)
+    {
+        element.SetAttributeValue("position", position.ToString());
+        foreach (var content in Content())
+        {
+            if (content is IBigObject)
+                continue;
+            var child = new XElement(content.name);
+            content.Serialize(child);
+            element.Add(child);
+        }
+    }
+}

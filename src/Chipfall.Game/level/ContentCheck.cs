@@ -1,0 +1,106 @@
+using System.Xml.Linq;
+
+namespace Qorvan.GameCore;
+
+/// <summary>
+/// Loads every prototype and level of a content folder, resolves every prototype name the levels
+/// use and round-trips every level, collecting each problem with its file and line.
+/// </summary>
+public sealed class ContentCheck
+{
+    public readonly List<ContentProblem> problems = new();
+    public int prototypeCount { get; private set; }
+    public int levelCount { get; private set; }
+
+    public static ContentCheck Run(string contentRoot, Func<string, string>? displayPath = null)
+    {
+        var check = new ContentCheck();
+        check.RunIn(contentRoot, displayPath ?? (p => p));
+        return check;
+    }
+
+    void RunIn(string root, Func<string, string> display)
+    {
+        var prototypes = Path.Combine(root, "prototypes");
+        var levels = Path.Combine(root, "levels");
+        if (!Directory.Exists(prototypes))
+        {
+            problems.Add(new ContentProblem(display(prototypes), 0, "no prototypes folder"));
+            return;
+        }
+        var catalogue = PrototypeCatalogue.LoadFolder(prototypes, display);
+        problems.AddRange(catalogue.problems);
+        prototypeCount = catalogue.items.Count;
+        var previous = Content.main;
+        catalogue.BuildRegistry();
+        try
+        {
+            if (Directory.Exists(levels))
+                CheckLevels(levels, display);
+            else
+                problems.Add(new ContentProblem(display(levels), 0, "no levels folder"));
+        }
+        finally
+        {
+            Content.Restore(previous);
+        }
+    }
+
+    void CheckLevels(string folder, Func<string, string> display)
+    {
+        var numbers = new Dictionary<int, string>();
+        foreach (var path in Directory.GetFiles(folder, "*.xml").Order(StringComparer.Ordinal))
+        {
+            var file = display(path);
+            LevelDesign design;
+            try
+            {
+                var text = File.ReadAllText(path);
+                design = LevelDocument.Parse(text, file);
+                ResolveNames(SafeXml.Parse(text).Root!, file);
+                RoundTrip(design, file);
+            }
+            catch (LevelFormatException e)
+            {
+                problems.Add(new ContentProblem(file, e.Line, e.Reason));
+                continue;
+            }
+            levelCount++;
+            if (numbers.TryGetValue(design.number, out var other))
+                problems.Add(new ContentProblem(file, 0, $"level number {design.number} is also used by {other}"));
+            else
+                numbers[design.number] = file;
+        }
+    }
+
+    void ResolveNames(XElement root, string file)
+    {
+        Resolve<LevelRule>(root.Attribute("type"), file, "level rule");
+        Resolve<CompleteBonus>(root.Attribute("bonus"), file, "completion bonus");
+        foreach (var goal in root.Element("goals")?.Elements() ?? [])
+            Resolve<ILevelGoal>(goal.Attribute("type"), file, "goal");
+        foreach (var extension in root.Element("extensions")?.Elements() ?? [])
+            Resolve<ILevelExtension>(extension.Attribute("type"), file, "level extension");
+        foreach (var content in root.Descendants("c"))
+            Resolve<ISlotContent>(content.Attribute("name"), file, "slot content");
+    }
+
+    void Resolve<T>(XAttribute? attribute, string file, string kind) where T : class
+    {
+        if (attribute is null || attribute.Value.Length == 0)
+            return;
+        var prototype = Content.GetPrototype(attribute.Value);
+        if (prototype is null)
+            problems.Add(new ContentProblem(file, SafeXml.LineOf(attribute), $"no prototype named \"{attribute.Value}\" for the {kind}"));
+        else if (prototype is not T)
+            problems.Add(new ContentProblem(file, SafeXml.LineOf(attribute), $"prototype \"{attribute.Value}\" is not a {kind}"));
+    }
+
+    void RoundTrip(LevelDesign design, string file)
+    {
+        var written = LevelDocument.Write(design, "level");
+        var again = LevelDocument.Write(LevelDocument.Parse(written, file), "level");
+        if (written != again)
+            problems.Add(new ContentProblem(file, 0, "the level does not read back as it was written"));
+    }
+}

@@ -1,0 +1,138 @@
+using Qorvan.GameCore;
+
+namespace Chipfall.Game.Tests.Core;
+
+public sealed class TestBox : ILiveContent
+{
+    public int size = 1;
+    public List<int> marks = new();
+    public int initialized;
+    public int killedCount;
+    public override void Initialize() => initialized++;
+    public override void OnKill() => killedCount++;
+}
+
+public sealed class TestBall : ILiveContent, IColored
+{
+    public ItemColor color { get; set; }
+    public TestBox? partner;
+    public List<TestBox> friends = new();
+    public IntRange spread = new(1, 2);
+    public Nested? nested;
+}
+
+public sealed class Nested
+{
+    public int2 cell;
+    public float weight;
+}
+
+public sealed class ContentTests : IDisposable
+{
+    public ContentTests()
+    {
+        ILiveContent.all.Clear();
+        new Content(new[]
+        {
+            new Content.Item(new TestBox { name = "Box", size = 3, marks = { 1, 2 } }, ""),
+            new Content.Item(new TestBall { name = "Ball" }, ""),
+        });
+    }
+
+    public void Dispose()
+    {
+        ILiveContent.KillEverything();
+        Content.Reset();
+    }
+
+    [Fact]
+    public void Emit_copies_fields_but_never_shares_a_list_with_the_prototype()
+    {
+        var box = Content.Emit<TestBox>("Box")!;
+        box.marks.Add(9);
+
+        var prototype = Content.GetPrototype<TestBox>("Box")!;
+        Assert.Equal(3, box.size);
+        Assert.Equal(new[] { 1, 2 }, prototype.marks);
+        Assert.Same(prototype, box.original);
+        Assert.Equal("Box", box.name);
+        Assert.Equal(1, box.initialized);
+        Assert.Contains(box, ILiveContent.all);
+    }
+
+    [Fact]
+    public void Emit_of_a_missing_name_fails_even_when_a_prototype_offers_the_kind()
+    {
+        var e = Assert.Throws<ContentException>(() => Content.Emit<TestBox>("Crate"));
+        Assert.Equal("This is a wrong name. Content manager dosn't contain anything like this.", e.Message);
+    }
+
+    [Fact]
+    public void Emit_by_reference_copies_the_prototype_of_a_live_object()
+    {
+        var first = Content.Emit<TestBox>("Box")!;
+        first.size = 42;
+
+        var second = Content.Emit<TestBox>(first)!;
+
+        Assert.Equal(3, second.size);
+        Assert.Same(first.original, second.original);
+        Assert.True(first.EqualContent(second));
+        Assert.Throws<ContentException>(() => Content.Emit<TestBox>(new TestBox { name = "Box" }));
+    }
+
+    [Fact]
+    public void Emit_by_kind_checks_the_kind_is_a_live_object()
+    {
+        var e = Assert.Throws<ContentException>(() => Content.Emit(typeof(string), "Box"));
+        Assert.Equal("The ref type must be assignable from ILiveContent", e.Message);
+        Assert.IsType<TestBall>(Content.Emit(typeof(TestBall), null));
+    }
+
+    [Fact]
+    public void Typed_lookups_give_none_for_another_kind()
+    {
+        Assert.Null(Content.GetPrototype<TestBall>("Box"));
+        Assert.Null(Content.GetPrototype("Nothing"));
+        Assert.Single(Content.GetPrototypeList<IColored>());
+        Assert.Null(Content.GetItem<TestBox>("Ball"));
+        var copy = Content.GetItem<TestBox>("Box")!;
+        Assert.DoesNotContain(copy, ILiveContent.all);
+    }
+
+    [Fact]
+    public void KillEverything_empties_the_list_and_kills_each_object_once()
+    {
+        var boxes = Enumerable.Range(0, 3).Select(_ => Content.Emit<TestBox>("Box")!).ToList();
+        boxes[0].Kill();
+
+        ILiveContent.KillEverything();
+
+        Assert.Empty(ILiveContent.all);
+        Assert.All(boxes, b => Assert.Equal(1, b.killedCount));
+    }
+
+    [Fact]
+    public void Live_queries_filter_by_kind_condition_and_original()
+    {
+        Content.Emit<TestBox>("Box");
+        var big = Content.Emit<TestBox>("Box")!;
+        big.size = 10;
+        Content.Emit<TestBall>("Ball");
+
+        Assert.Equal(2, ILiveContent.Count<TestBox>());
+        Assert.Equal(new[] { big }, ILiveContent.GetAll<TestBox>(b => b.size > 5));
+        Assert.True(ILiveContent.Contains<ILiveContent>(original: Content.GetPrototype("Ball")));
+        Assert.False(ILiveContent.Contains<TestBall>(b => b.color == ItemColor.Blue));
+    }
+
+    [Fact]
+    public void Two_prototypes_with_one_name_fail_to_build()
+    {
+        Assert.Throws<InvalidOperationException>(() => new Content(new[]
+        {
+            new Content.Item(new TestBox { name = "Same" }, ""),
+            new Content.Item(new TestBall { name = "Same" }, ""),
+        }));
+    }
+}
