@@ -1,1 +1,3 @@
-Console.WriteLine("todo");
+using Chipfall.Tools;
+
+return ToolCommands.Run(args, Console.Out, Console.Error);

@@ -89,17 +89,19 @@ public sealed class FilePreferences : MemoryPreferences
             throw new InvalidDataException("the document is not a JSON object");
         foreach (JsonProperty section in root.EnumerateObject())
         {
+            // What this version cannot place would be lost on the next write: the file goes aside instead.
+            Func<JsonProperty, object> read = section.Name switch
+            {
+                StringsSection => entry => ReadString(entry),
+                IntsSection => entry => ReadInt(entry),
+                FloatsSection => entry => ReadFloat(entry),
+                _ => throw new InvalidDataException($"unknown section \"{section.Name}\""),
+            };
             if (section.Value.ValueKind != JsonValueKind.Object)
                 throw new InvalidDataException($"\"{section.Name}\" is not a JSON object");
             foreach (JsonProperty entry in section.Value.EnumerateObject())
             {
-                object value = section.Name switch
-                {
-                    StringsSection => ReadString(entry),
-                    IntsSection => ReadInt(entry),
-                    FloatsSection => ReadFloat(entry),
-                    _ => throw new InvalidDataException($"unknown section \"{section.Name}\""),
-                };
+                object value = read(entry);
                 if (!loaded.TryAdd(entry.Name, value))
                     throw new InvalidDataException($"key \"{entry.Name}\" appears twice");
             }

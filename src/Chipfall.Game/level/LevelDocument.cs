@@ -1,10 +1,11 @@
 using System.Xml;
+using System.Xml.Linq;
 
 namespace Qorvan.GameCore;
 
 /// <summary>
-/// Level documents as text and files. Every reading failure is a <see cref="LevelFormatException"/>
-/// whose message starts with the file name and line.
+/// Level documents as text and files, read with DTDs and external entities off. Every reading
+/// failure is a <see cref="LevelFormatException"/> whose message starts with the file name and line.
 /// </summary>
 public static class LevelDocument
 {
@@ -12,13 +13,14 @@ public static class LevelDocument
 
     public static LevelDesign Parse(string text, string fileName)
     {
-        System.Xml.Linq.XDocument document;
+        XDocument document;
         try
         {
             document = SafeXml.Parse(text);
         }
         catch (XmlException e)
         {
+            // A refused DTD carries no line: the message then reads "FILE: reason".
             throw new LevelFormatException(e.Message, e.LineNumber, fileName, e);
         }
         try

@@ -46,7 +46,8 @@ public class LevelDocumentTests
 
         var error = Assert.Throws<LevelFormatException>(() => LevelDocument.Parse(text, "evil.xml"));
 
-        Assert.StartsWith("evil.xml(2): ", error.Message);
+        Assert.StartsWith("evil.xml: ", error.Message);
+        Assert.Contains("DTD", error.Message);
         Assert.IsType<XmlException>(error.InnerException);
     }
 

@@ -1,0 +1,78 @@
+using System.Numerics;
+using Qorvan.GameCore;
+using Raylib_cs;
+
+namespace Chipfall.Desktop;
+
+/// <summary>
+/// The six chips, each with a shape of its own so colour is never the only clue: red circle, green
+/// rounded square, blue diamond, yellow star, purple hexagon, orange triangle. Painted once into
+/// textures when created; drawing a chip is one textured quad.
+/// </summary>
+public sealed class ChipArt : IDisposable
+{
+    const int TextureSize = 256;
+
+    readonly record struct Look(Func<Vector2, float> Shape, Vector3 Light, Vector3 Base, Vector3 Dark);
+
+    static readonly Dictionary<ItemColor, Look> looks = new()
+    {
+        [ItemColor.Red] = new(p => Sdf.Circle(p, 0.8f), Rgb(255, 128, 118), Rgb(226, 45, 58), Rgb(138, 14, 34)),
+        [ItemColor.Green] = new(p => Sdf.RoundedBox(p, new Vector2(0.74f), 0.26f), Rgb(150, 238, 118), Rgb(52, 178, 72), Rgb(16, 98, 44)),
+        [ItemColor.Blue] = new(p => Sdf.Rhombus(p, new Vector2(0.76f, 0.9f), 0.06f), Rgb(126, 196, 255), Rgb(34, 116, 232), Rgb(16, 52, 150)),
+        [ItemColor.Yellow] = new(p => Sdf.Star5(p - new Vector2(0f, 0.05f), 0.84f, 0.52f, 0.07f), Rgb(255, 246, 150), Rgb(250, 202, 34), Rgb(196, 128, 8)),
+        [ItemColor.Purple] = new(p => Sdf.Hexagon(p, 0.72f, 0.08f), Rgb(214, 158, 255), Rgb(148, 68, 220), Rgb(78, 26, 142)),
+        [ItemColor.Orange] = new(p => Sdf.Triangle(p, 0.82f, 0.1f), Rgb(255, 196, 112), Rgb(248, 132, 28), Rgb(176, 70, 8)),
+    };
+
+    static readonly Vector2 lightFrom = Vector2.Normalize(new Vector2(-0.55f, 0.85f));
+
+    readonly Dictionary<ItemColor, Texture2D> textures = new();
+
+    public ChipArt()
+    {
+        var shadow = new SpritePainter.Shadow(new Vector2(0.02f, -0.07f), 0.09f, 0.45f);
+        foreach (var (colour, look) in looks)
+            textures[colour] = SpritePainter.Paint(TextureSize, TextureSize, look.Shape, (p, depth, n) => Shade(look, p, depth, n), shadow);
+    }
+
+    /// <summary>Draws a chip filling the square of <paramref name="size"/> pixels around <paramref name="centre"/>.</summary>
+    public void Draw(ItemColor colour, Vector2 centre, float size)
+    {
+        var texture = textures[colour];
+        Raylib.DrawTexturePro(texture, new Rectangle(0, 0, texture.Width, texture.Height),
+            new Rectangle(centre.X - size / 2, centre.Y - size / 2, size, size), Vector2.Zero, 0f, Color.White);
+    }
+
+    public void Dispose()
+    {
+        foreach (var texture in textures.Values)
+            Raylib.UnloadTexture(texture);
+        textures.Clear();
+    }
+
+    static Vector4 Shade(Look look, Vector2 p, float depth, Vector2 normal)
+    {
+        // Body: light falls from the top, the bottom sinks into the darker tone.
+        var t = SpritePainter.Smooth(-0.85f, 0.85f, p.Y);
+        var colour = t < 0.5f ? Vector3.Lerp(look.Dark, look.Base, t * 2f) : Vector3.Lerp(look.Base, look.Light, (t - 0.5f) * 2f);
+        // Bevel: the rim facing the light catches it, the far rim falls into shade.
+        var rim = 1f - SpritePainter.Smooth(0f, 0.17f, depth);
+        var facing = Vector2.Dot(normal, lightFrom);
+        colour = facing > 0f
+            ? Vector3.Lerp(colour, Vector3.One, rim * facing * 0.5f)
+            : Vector3.Lerp(colour, Vector3.Zero, rim * -facing * 0.35f);
+        // A thin dark outline keeps the silhouette readable on any slot.
+        var outline = 1f - SpritePainter.Smooth(0f, 0.04f, depth);
+        colour = Vector3.Lerp(colour, look.Dark * 0.55f, outline * 0.85f);
+        // Gloss on the upper half and one small sparkle.
+        var e = new Vector2((p.X + 0.16f) / 0.44f, (p.Y - 0.42f) / 0.22f).LengthSquared();
+        var inner = SpritePainter.Smooth(0.07f, 0.2f, depth);
+        colour = Vector3.Lerp(colour, Vector3.One, SpritePainter.Smooth(1f, 0.15f, e) * inner * 0.55f);
+        var sparkle = SpritePainter.Smooth(0.075f, 0f, Vector2.Distance(p, new Vector2(0.3f, 0.34f)));
+        colour = Vector3.Lerp(colour, Vector3.One, sparkle * inner * 0.75f);
+        return new Vector4(colour, 1f);
+    }
+
+    static Vector3 Rgb(int r, int g, int b) => new Vector3(r, g, b) / 255f;
+}

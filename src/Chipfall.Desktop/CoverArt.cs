@@ -1,0 +1,131 @@
+using System.Numerics;
+using Raylib_cs;
+
+namespace Chipfall.Desktop;
+
+/// <summary>
+/// Blocks and slot modifiers. The board only knows them by prototype name, so the look is chosen
+/// from the name's familiar words; a name without one still gets a look of its kind. Painted once.
+/// </summary>
+public sealed class CoverArt : IDisposable
+{
+    const int TextureSize = 128;
+
+    public enum Look { Stone, Ice, Lock, Dirt, Water, Glass, Frame }
+
+    readonly Dictionary<Look, Texture2D> textures = new();
+
+    public CoverArt()
+    {
+        var tile = (Func<Vector2, float>)(p => Sdf.RoundedBox(p, new Vector2(0.9f), 0.22f));
+        textures[Look.Stone] = SpritePainter.Paint(TextureSize, TextureSize, tile, Stone,
+            new SpritePainter.Shadow(new Vector2(0f, -0.06f), 0.08f, 0.4f));
+        textures[Look.Ice] = SpritePainter.Paint(TextureSize, TextureSize, tile, Ice);
+        textures[Look.Lock] = SpritePainter.Paint(TextureSize, TextureSize, Chains, Metal,
+            new SpritePainter.Shadow(new Vector2(0f, -0.05f), 0.06f, 0.35f));
+        textures[Look.Dirt] = SpritePainter.Paint(TextureSize, TextureSize,
+            p => Sdf.RoundedBox(p, new Vector2(0.9f), 0.3f) + 0.04f * Ripple(p, 7f), Dirt);
+        textures[Look.Water] = SpritePainter.Paint(TextureSize, TextureSize, tile, Water);
+        textures[Look.Glass] = SpritePainter.Paint(TextureSize, TextureSize, tile, Glass);
+        textures[Look.Frame] = SpritePainter.Paint(TextureSize, TextureSize,
+            p => MathF.Abs(Sdf.RoundedBox(p, new Vector2(0.86f), 0.22f)) - 0.06f, Metal);
+    }
+
+    public static Look BlockLook(string name) =>
+        Has(name, "ice") ? Look.Ice : Has(name, "lock") || Has(name, "chain") ? Look.Lock : Look.Stone;
+
+    public static Look ModifierLook(string name) =>
+        Has(name, "dirt") ? Look.Dirt : Has(name, "water") ? Look.Water : Has(name, "glass") ? Look.Glass : Look.Frame;
+
+    /// <summary>Dirt and water lie on the slot under the chip; everything else covers it.</summary>
+    public static bool UnderChip(Look look) => look is Look.Dirt or Look.Water;
+
+    public void Draw(Look look, Vector2 centre, float size)
+    {
+        var texture = textures[look];
+        Raylib.DrawTexturePro(texture, new Rectangle(0, 0, texture.Width, texture.Height),
+            new Rectangle(centre.X - size / 2, centre.Y - size / 2, size, size), Vector2.Zero, 0f, Color.White);
+    }
+
+    public void Dispose()
+    {
+        foreach (var texture in textures.Values)
+            Raylib.UnloadTexture(texture);
+        textures.Clear();
+    }
+
+    static bool Has(string name, string word) => name.Contains(word, StringComparison.OrdinalIgnoreCase);
+
+    static Vector4 Stone(Vector2 p, float depth, Vector2 normal)
+    {
+        var colour = Vector3.Lerp(Rgb(88, 84, 96), Rgb(150, 146, 158), SpritePainter.Smooth(-1f, 1f, p.Y));
+        colour *= 0.92f + 0.08f * Ripple(p, 11f);
+        colour = Bevel(colour, depth, normal, 0.18f);
+        return new Vector4(colour, 1f);
+    }
+
+    static Vector4 Ice(Vector2 p, float depth, Vector2 normal)
+    {
+        var colour = Vector3.Lerp(Rgb(120, 200, 240), Rgb(220, 246, 255), SpritePainter.Smooth(-1f, 1f, p.Y));
+        // Two frosty streaks across the face.
+        var streak = MathF.Max(Band(p.X + p.Y - 0.3f, 0.09f), Band(p.X + p.Y + 0.35f, 0.05f));
+        colour = Vector3.Lerp(colour, Vector3.One, streak * 0.7f);
+        colour = Bevel(colour, depth, normal, 0.12f);
+        var rim = 1f - SpritePainter.Smooth(0f, 0.08f, depth);
+        return new Vector4(colour, 0.5f + 0.25f * streak + 0.4f * rim);
+    }
+
+    static Vector4 Water(Vector2 p, float depth, Vector2 normal)
+    {
+        var colour = Vector3.Lerp(Rgb(20, 90, 170), Rgb(60, 160, 230), SpritePainter.Smooth(-1f, 1f, p.Y));
+        colour = Vector3.Lerp(colour, Rgb(160, 220, 255), Band(MathF.Sin(p.X * 5f) * 0.12f + p.Y - 0.35f, 0.05f) * 0.6f);
+        return new Vector4(colour, 0.8f);
+    }
+
+    static Vector4 Dirt(Vector2 p, float depth, Vector2 normal)
+    {
+        var colour = Vector3.Lerp(Rgb(92, 58, 30), Rgb(140, 96, 54), SpritePainter.Smooth(-1f, 1f, p.Y));
+        colour *= 0.85f + 0.15f * Ripple(p, 13f);
+        return new Vector4(Bevel(colour, depth, normal, 0.1f), 0.95f);
+    }
+
+    static Vector4 Glass(Vector2 p, float depth, Vector2 normal)
+    {
+        var shine = Band(p.X - p.Y * 0.6f + 0.25f, 0.12f);
+        var rim = 1f - SpritePainter.Smooth(0f, 0.07f, depth);
+        return new Vector4(Vector3.Lerp(Rgb(200, 230, 255), Vector3.One, shine), 0.16f + 0.4f * shine + 0.6f * rim);
+    }
+
+    static Vector4 Metal(Vector2 p, float depth, Vector2 normal)
+    {
+        var colour = Vector3.Lerp(Rgb(150, 110, 40), Rgb(255, 222, 120), SpritePainter.Smooth(-1f, 1f, p.Y));
+        return new Vector4(Bevel(colour, depth, normal, 0.05f), 1f);
+    }
+
+    // Two crossed bars with a ring at the crossing.
+    static float Chains(Vector2 p)
+    {
+        var a = MathF.Abs(p.X - p.Y) / MathF.Sqrt(2f) - 0.08f;
+        var b = MathF.Abs(p.X + p.Y) / MathF.Sqrt(2f) - 0.08f;
+        var bars = MathF.Max(MathF.Min(a, b), Sdf.RoundedBox(p, new Vector2(0.9f), 0.2f));
+        return MathF.Min(bars, MathF.Abs(Sdf.Circle(p, 0.24f)) - 0.07f);
+    }
+
+    static Vector3 Bevel(Vector3 colour, float depth, Vector2 normal, float width)
+    {
+        var rim = 1f - SpritePainter.Smooth(0f, width, depth);
+        var facing = Vector2.Dot(normal, Vector2.Normalize(new Vector2(-0.5f, 0.85f)));
+        return facing > 0f
+            ? Vector3.Lerp(colour, Vector3.One, rim * facing * 0.45f)
+            : Vector3.Lerp(colour, Vector3.Zero, rim * -facing * 0.4f);
+    }
+
+    // A smooth made-up texture in 0..1: sums of sines are enough for stone grain and dirt.
+    static float Ripple(Vector2 p, float frequency) =>
+        0.5f + 0.25f * MathF.Sin(p.X * frequency + MathF.Sin(p.Y * frequency * 0.7f) * 1.7f)
+             + 0.25f * MathF.Sin(p.Y * frequency * 1.3f + MathF.Cos(p.X * frequency * 0.9f) * 1.3f);
+
+    static float Band(float distance, float halfWidth) => SpritePainter.Smooth(halfWidth, 0f, MathF.Abs(distance));
+
+    static Vector3 Rgb(int r, int g, int b) => new Vector3(r, g, b) / 255f;
+}

@@ -1,0 +1,71 @@
+using Qorvan.GameCore;
+
+namespace Chipfall.Desktop;
+
+/// <summary>
+/// Builds the board view straight from a level document, before any play exists. Chips whose colour
+/// the level leaves open get one picked here the same way every time, from the level's colour count
+/// and never three in a row, so the board looks as it would when dealt.
+/// </summary>
+public static class DesignBoardView
+{
+    public static BoardView Build(LevelDesign design)
+    {
+        var view = new BoardView(Math.Max(1, design.fieldSize.x), Math.Max(1, design.fieldSize.y));
+        var palette = Math.Clamp(design.colorCount, 1, ChipColors.Count);
+        foreach (var slot in design.slots)
+        {
+            if (!view.Contains(slot.position))
+                continue;
+            view[slot.position] = new CellView(
+                HasSlot: true,
+                Chip: ChipOf(slot),
+                Block: slot.block?.name,
+                Modifiers: slot.content.Where(c => c.type == SlotContent.Type.Modifier).Select(c => c.name).ToList());
+        }
+        DealOpenColours(view, design.number, palette);
+        return view;
+    }
+
+    // Open colours are marked with Unknown until dealt.
+    static ItemColor? ChipOf(SlotSettings slot) => slot.chip is { } chip
+        ? ChipColors.IsDrawable(chip["color"].ItemColor) ? chip["color"].ItemColor : ItemColor.Unknown
+        : null;
+
+    static void DealOpenColours(BoardView view, int levelNumber, int palette)
+    {
+        foreach (var cell in view.Cells)
+        {
+            if (view[cell] is not { Chip: ItemColor.Unknown } open)
+                continue;
+            var start = Hash(levelNumber, cell) % (uint)palette;
+            var colour = (ItemColor)start;
+            for (var step = 0; step < palette; step++)
+            {
+                colour = (ItemColor)((start + step) % palette);
+                if (!CompletesLine(view, cell, colour))
+                    break;
+            }
+            view[cell] = open with { Chip = colour };
+        }
+    }
+
+    // Any row or column of three through the cell, with the level's own chips and those dealt so far.
+    static bool CompletesLine(BoardView view, int2 cell, ItemColor colour)
+    {
+        foreach (var axis in new[] { int2.right, int2.up })
+            for (var first = -2; first <= 0; first++)
+                if (Enumerable.Range(first, 3).All(i => i == 0 || view[cell + axis * i].Chip == colour))
+                    return true;
+        return false;
+    }
+
+    static uint Hash(int levelNumber, int2 cell)
+    {
+        var h = unchecked((uint)levelNumber * 0x9E3779B1u ^ (uint)cell.x * 0x85EBCA77u ^ (uint)cell.y * 0xC2B2AE3Du);
+        h ^= h >> 15;
+        h = unchecked(h * 0x2C1B3C6Du);
+        h ^= h >> 12;
+        return h;
+    }
+}

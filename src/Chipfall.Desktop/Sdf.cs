@@ -1,0 +1,68 @@
+using System.Numerics;
+
+namespace Chipfall.Desktop;
+
+/// <summary>
+/// Signed distances to the art's shapes (negative inside), in sprite units with y up. Every shape
+/// is exact near its edge, which is what the anti-aliasing and the bevel read.
+/// </summary>
+public static class Sdf
+{
+    public static float Circle(Vector2 p, float radius) => p.Length() - radius;
+
+    public static float RoundedBox(Vector2 p, Vector2 halfSize, float rounding)
+    {
+        var d = Vector2.Abs(p) - halfSize + new Vector2(rounding);
+        return Vector2.Max(d, Vector2.Zero).Length() + MathF.Min(MathF.Max(d.X, d.Y), 0f) - rounding;
+    }
+
+    /// <summary>A rhombus with half-diagonals <paramref name="b"/>, corners rounded.</summary>
+    public static float Rhombus(Vector2 p, Vector2 b, float rounding)
+    {
+        p = Vector2.Abs(p);
+        var ab = b - 2f * p;
+        var h = Math.Clamp((ab.X * b.X - ab.Y * b.Y) / Vector2.Dot(b, b), -1f, 1f);
+        var d = (p - 0.5f * b * new Vector2(1f - h, 1f + h)).Length();
+        return d * MathF.Sign(p.X * b.Y + p.Y * b.X - b.X * b.Y) - rounding;
+    }
+
+    /// <summary>A five-pointed star, one point up; <paramref name="inner"/> sets how deep the notches go.</summary>
+    public static float Star5(Vector2 p, float radius, float inner, float rounding)
+    {
+        var k1 = new Vector2(0.809016994f, -0.587785252f);
+        var k2 = new Vector2(-k1.X, k1.Y);
+        p.X = MathF.Abs(p.X);
+        p -= 2f * MathF.Max(Vector2.Dot(k1, p), 0f) * k1;
+        p -= 2f * MathF.Max(Vector2.Dot(k2, p), 0f) * k2;
+        p.X = MathF.Abs(p.X);
+        p.Y -= radius;
+        var ba = inner * new Vector2(-k1.Y, k1.X) - new Vector2(0f, 1f);
+        var h = Math.Clamp(Vector2.Dot(p, ba) / Vector2.Dot(ba, ba), 0f, radius);
+        return (p - ba * h).Length() * MathF.Sign(p.Y * ba.X - p.X * ba.Y) - rounding;
+    }
+
+    /// <summary>A hexagon with a point up and down; <paramref name="apothem"/> is the centre-to-side distance.</summary>
+    public static float Hexagon(Vector2 p, float apothem, float rounding)
+    {
+        var k = new Vector3(-0.866025404f, 0.5f, 0.577350269f);
+        p = Vector2.Abs(new Vector2(p.Y, p.X));
+        var kxy = new Vector2(k.X, k.Y);
+        p -= 2f * MathF.Min(Vector2.Dot(kxy, p), 0f) * kxy;
+        p -= new Vector2(Math.Clamp(p.X, -k.Z * apothem, k.Z * apothem), apothem);
+        return p.Length() * MathF.Sign(p.Y) - rounding;
+    }
+
+    /// <summary>An equilateral triangle pointing up, centred on its middle height; half its side is <paramref name="r"/>.</summary>
+    public static float Triangle(Vector2 p, float r, float rounding)
+    {
+        var k = MathF.Sqrt(3f);
+        // Centre the box around the triangle rather than its centroid, so it sits level with the others.
+        p.Y += r / (2f * k);
+        p.X = MathF.Abs(p.X) - r;
+        p.Y += r / k;
+        if (p.X + k * p.Y > 0f)
+            p = new Vector2(p.X - k * p.Y, -k * p.X - p.Y) / 2f;
+        p.X -= Math.Clamp(p.X, -2f * r, 0f);
+        return -p.Length() * MathF.Sign(p.Y) - rounding;
+    }
+}

@@ -1,0 +1,4 @@
+namespace Chipfall.Tools;
+
+/// <summary>A bad command line: printed as one line, exit code 2.</summary>
+public sealed class UsageException(string message) : Exception(message);
