@@ -11,7 +11,7 @@ public sealed class CoverArt : IDisposable
 {
     const int TextureSize = 128;
 
-    public enum Look { Stone, Ice, Lock, Dirt, Water, Glass, Frame }
+    public enum Look { Stone, Ice, Lock, Dirt, Water, Glass, Spawner, Frame }
 
     readonly Dictionary<Look, Texture2D> textures = new();
 
@@ -27,6 +27,7 @@ public sealed class CoverArt : IDisposable
             p => Sdf.RoundedBox(p, new Vector2(0.9f), 0.3f) + 0.04f * Ripple(p, 7f), Dirt);
         textures[Look.Water] = SpritePainter.Paint(TextureSize, TextureSize, tile, Water);
         textures[Look.Glass] = SpritePainter.Paint(TextureSize, TextureSize, tile, Glass);
+        textures[Look.Spawner] = SpritePainter.Paint(TextureSize, TextureSize, Chevron, Glow);
         textures[Look.Frame] = SpritePainter.Paint(TextureSize, TextureSize,
             p => MathF.Abs(Sdf.RoundedBox(p, new Vector2(0.86f), 0.22f)) - 0.06f, Metal);
     }
@@ -35,14 +36,20 @@ public sealed class CoverArt : IDisposable
         Has(name, "ice") ? Look.Ice : Has(name, "lock") || Has(name, "chain") ? Look.Lock : Look.Stone;
 
     public static Look ModifierLook(string name) =>
-        Has(name, "dirt") ? Look.Dirt : Has(name, "water") ? Look.Water : Has(name, "glass") ? Look.Glass : Look.Frame;
+        Has(name, "dirt") ? Look.Dirt : Has(name, "water") ? Look.Water : Has(name, "glass") ? Look.Glass
+        : Has(name, "generator") ? Look.Spawner : Look.Frame;
 
-    /// <summary>Dirt and water lie on the slot under the chip; everything else covers it.</summary>
-    public static bool UnderChip(Look look) => look is Look.Dirt or Look.Water;
+    /// <summary>Dirt, water and the spawner's arrow lie under the chip; everything else covers it.</summary>
+    public static bool UnderChip(Look look) => look is Look.Dirt or Look.Water or Look.Spawner;
 
-    public void Draw(Look look, Vector2 centre, float size)
+    /// <summary>Draws a look over the cell of <paramref name="cellSize"/> pixels around <paramref name="cellCentre"/>.</summary>
+    public void Draw(Look look, Vector2 cellCentre, float cellSize)
     {
         var texture = textures[look];
+        // The spawner's arrow sits on the slot's upper rim, pointing the way new chips come in.
+        var (centre, size) = look == Look.Spawner
+            ? (cellCentre - new Vector2(0f, cellSize * 0.56f), cellSize * 0.36f)
+            : (cellCentre, cellSize);
         Raylib.DrawTexturePro(texture, new Rectangle(0, 0, texture.Width, texture.Height),
             new Rectangle(centre.X - size / 2, centre.Y - size / 2, size, size), Vector2.Zero, 0f, Color.White);
     }
@@ -100,6 +107,22 @@ public sealed class CoverArt : IDisposable
     {
         var colour = Vector3.Lerp(Rgb(150, 110, 40), Rgb(255, 222, 120), SpritePainter.Smooth(-1f, 1f, p.Y));
         return new Vector4(Bevel(colour, depth, normal, 0.05f), 1f);
+    }
+
+    static Vector4 Glow(Vector2 p, float depth, Vector2 normal)
+    {
+        var colour = Vector3.Lerp(Rgb(120, 200, 255), Rgb(230, 248, 255), SpritePainter.Smooth(-0.6f, 0.6f, p.Y));
+        return new Vector4(colour, 0.9f);
+    }
+
+    // A downward chevron.
+    static float Chevron(Vector2 p)
+    {
+        p.X = MathF.Abs(p.X);
+        var a = new Vector2(0f, -0.35f);
+        var ab = new Vector2(0.62f, 0.62f);
+        var t = Math.Clamp(Vector2.Dot(p - a, ab) / Vector2.Dot(ab, ab), 0f, 1f);
+        return Vector2.Distance(p, a + ab * t) - 0.17f;
     }
 
     // Two crossed bars with a ring at the crossing.

@@ -27,10 +27,10 @@ public static class DesignBoardView
         return view;
     }
 
-    // Open colours are marked with Unknown until dealt.
-    static ItemColor? ChipOf(SlotSettings slot) => slot.chip is { } chip
-        ? ChipColors.IsDrawable(chip["color"].ItemColor) ? chip["color"].ItemColor : ItemColor.Unknown
-        : null;
+    // Open colours are marked with Unknown until dealt. The design is only read, never given a parameter.
+    static ItemColor? ChipOf(SlotSettings slot) => slot.chip is not { } chip
+        ? null
+        : chip.HasParameter("color") && ChipColors.IsDrawable(chip["color"].ItemColor) ? chip["color"].ItemColor : ItemColor.Unknown;
 
     static void DealOpenColours(BoardView view, int levelNumber, int palette)
     {
@@ -38,14 +38,10 @@ public static class DesignBoardView
         {
             if (view[cell] is not { Chip: ItemColor.Unknown } open)
                 continue;
-            var start = Hash(levelNumber, cell) % (uint)palette;
-            var colour = (ItemColor)start;
-            for (var step = 0; step < palette; step++)
-            {
-                colour = (ItemColor)((start + step) % palette);
-                if (!CompletesLine(view, cell, colour))
-                    break;
-            }
+            var start = (int)(Hash(levelNumber, cell) % (uint)palette);
+            var colour = Enumerable.Range(0, palette)
+                .Select(step => (ItemColor)((start + step) % palette))
+                .FirstOrDefault(c => !CompletesLine(view, cell, c), (ItemColor)start);
             view[cell] = open with { Chip = colour };
         }
     }
@@ -60,12 +56,15 @@ public static class DesignBoardView
         return false;
     }
 
+    // Multiply and xor-shift rounds over the cell and level, so every bit of the key moves the result.
     static uint Hash(int levelNumber, int2 cell)
     {
-        var h = unchecked((uint)levelNumber * 0x9E3779B1u ^ (uint)cell.x * 0x85EBCA77u ^ (uint)cell.y * 0xC2B2AE3Du);
-        h ^= h >> 15;
-        h = unchecked(h * 0x2C1B3C6Du);
-        h ^= h >> 12;
+        var h = unchecked((uint)levelNumber * 73856093u ^ (uint)cell.x * 19349663u ^ (uint)cell.y * 83492791u);
+        h ^= h >> 16;
+        h = unchecked(h * 0x85EBCA6Bu);
+        h ^= h >> 13;
+        h = unchecked(h * 0xC2B2AE35u);
+        h ^= h >> 16;
         return h;
     }
 }

@@ -44,12 +44,13 @@ public static class DesktopApp
             var last = frame == frames;
             var saved = !last || options.ScreenshotPath is not { } path || SaveScreen(path);
             Raylib.EndDrawing();
-            if (!saved)
-                return ExitCodes.Failure;
             if (last)
-                break;
+                return saved ? ExitCodes.Success : ExitCodes.Failure;
         }
-        return ExitCodes.Success;
+        if (options.ScreenshotPath is null)
+            return ExitCodes.Success;
+        Console.Error.WriteLine("Chipfall: the window was closed before the screenshot was taken");
+        return ExitCodes.Failure;
     }
 
     // Read the frame from the back buffer before it is swapped away.

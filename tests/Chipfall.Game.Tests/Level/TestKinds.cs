@@ -4,14 +4,29 @@ namespace Chipfall.Game.Tests.Level;
 
 sealed class TestRule : LevelRule
 {
+    public override void Control(bool isBegan, bool isPress, bool IsOverUI, System.Numerics.Vector2 point) { }
+    public override bool IsThereAnyMoves() => true;
+    public override bool IsThereAnySolutions() => false;
+    public override ItemColor[]? ColorGeneration(ItemColor[] colors, Dictionary<Side, ItemColor> nears, GenerationType type) => colors;
 }
 
 sealed class TestBonus : CompleteBonus
 {
+    public override bool IsComplete() => true;
+    public override System.Collections.IEnumerator Logic() { yield break; }
 }
 
 sealed class TestGoal : ILevelGoal
 {
+    public override bool IsComplete() => false;
+    public override bool IsFailed() => false;
+    public override Event? GetControlEvent() => null;
+    public override List<TargetCounter> GetCurrentCounters(SessionInfo session) => new();
+    public override List<TargetCounter> GetPreviewCounters(ILevelGoal? goal, LevelDesign design, LevelGoalInfo info, PreviewType type) => new();
+    public override void ShowValue(TargetCounter counter) { }
+    public override int GetAssess(Slot slot) => 0;
+    public override void Serialize(System.Xml.Linq.XElement element) { }
+    public override void Deserialize(System.Xml.Linq.XElement element, LevelGoalInfo info) { }
 }
 
 sealed class TestExtension : ILevelExtension

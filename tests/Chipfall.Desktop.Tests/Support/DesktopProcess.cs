@@ -1,0 +1,46 @@
+using System.Diagnostics;
+
+namespace Chipfall.Desktop.Tests.Support;
+
+/// <summary>Runs the built program, the copy next to this test assembly, as a player would start it.</summary>
+public static class DesktopProcess
+{
+    public sealed record Result(int ExitCode, string Output, string Error);
+
+    // Only there to end a hung window; no test measures how long the program takes.
+    static readonly TimeSpan hangLimit = TimeSpan.FromMinutes(2);
+
+    /// <summary>Runs the program with <paramref name="args"/>; <paramref name="environment"/> entries set to null are removed.</summary>
+    public static Result Run(IEnumerable<string> args, IReadOnlyDictionary<string, string?>? environment = null)
+    {
+        var program = Path.Combine(AppContext.BaseDirectory, "Chipfall.Desktop.dll");
+        Assert.True(File.Exists(program), $"the built program is missing: {program}");
+        var start = new ProcessStartInfo(DotnetHost(), ["exec", program, .. args])
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            UseShellExecute = false,
+            WorkingDirectory = Path.GetTempPath(),
+        };
+        foreach (var (name, value) in environment ?? new Dictionary<string, string?>())
+        {
+            if (value is null)
+                start.Environment.Remove(name);
+            else
+                start.Environment[name] = value;
+        }
+        using var process = Process.Start(start)!;
+        var output = process.StandardOutput.ReadToEndAsync();
+        var error = process.StandardError.ReadToEndAsync();
+        if (!process.WaitForExit(hangLimit))
+        {
+            process.Kill(entireProcessTree: true);
+            Assert.Fail($"Chipfall.Desktop {string.Join(' ', args)} did not end within {hangLimit}");
+        }
+        return new Result(process.ExitCode, output.Result, error.Result);
+    }
+
+    // The test host is started by the same dotnet that should start the program.
+    static string DotnetHost() =>
+        Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") is { Length: > 0 } host && File.Exists(host) ? host : "dotnet";
+}

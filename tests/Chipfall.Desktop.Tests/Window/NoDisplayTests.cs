@@ -1,0 +1,24 @@
+using Chipfall.Desktop.Tests.Support;
+
+namespace Chipfall.Desktop.Tests.Window;
+
+public sealed class NoDisplayTests
+{
+    [Theory]
+    [InlineData(null, null, "DISPLAY is not set")]
+    [InlineData(null, "wayland-0", "DISPLAY is not set")]
+    [InlineData(":87", null, "cannot connect to the X display \":87\"")]
+    public void Without_a_reachable_display_the_program_says_so_and_stops(string? display, string? wayland, string reason)
+    {
+        var run = DesktopProcess.Run(["--frames", "1"], new Dictionary<string, string?>
+        {
+            ["DISPLAY"] = display,
+            ["WAYLAND_DISPLAY"] = wayland,
+        });
+
+        Assert.Equal(ExitCodes.NoDisplay, run.ExitCode);
+        var line = Assert.Single(run.Error.Split('\n', StringSplitOptions.RemoveEmptyEntries));
+        Assert.StartsWith("Chipfall needs a display: ", line);
+        Assert.Contains(reason, line);
+    }
+}
