@@ -10,6 +10,12 @@ public static class ToolCommands
     const string Usage = """
         usage: Chipfall.Tools <command> [options]
           check [DIR]   load every prototype and level under DIR (default: the game's content folder)
+          board --level N|FILE [--seed S] [--save FILE] [--resume FILE] [--json]
+                        start a level headless and print the board once it waits for a move
+          replay --level N|FILE --seed S --moves "x,y,Side;..." [--json]
+                        play those swaps as pointer drags and print the board after the last
+          play --level N | --all [--games K] [--seed S] [--bot random|greedy] [--json]
+                        let a bot play and print per level: wins, moves left, score, stars, speed
         """;
 
     public static int Run(string[] args, TextWriter output, TextWriter errors)
@@ -25,6 +31,9 @@ public static class ToolCommands
             return args[0] switch
             {
                 "check" => CheckCommand.Run(rest, output, errors),
+                "board" => BoardCommand.Run(rest, output),
+                "replay" => ReplayCommand.Run(rest, output),
+                "play" => PlayCommand.Run(rest, output, errors),
                 _ => Unknown(args[0], errors),
             };
         }

@@ -2,6 +2,8 @@ namespace Qorvan.GameCore;
 
 public static class BigObjectHelper
 {
+    public const string NoSlotMessage = "The big object is located in the place without slot";
+
     public static int2[] DefaultShape() => [new(0, 0), new(1, 0), new(0, 1), new(1, 1)];
 
     public static void Setup(Slot slot, List<Slot> slots, ISlotContent obj)
@@ -12,7 +14,7 @@ public static class BigObjectHelper
         foreach (var offset in big.Shape())
         {
             var cell = Slot.HasSlot(slot.position + offset)
-                ?? throw new InvalidOperationException("The big object is located in the place without slot");
+                ?? throw new InvalidOperationException(NoSlotMessage);
             if (!slots.Contains(cell))
             {
                 cell.AttachContent(obj);

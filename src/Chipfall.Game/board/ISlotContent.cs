@@ -32,6 +32,11 @@ public abstract class ISlotContent : ILiveContent, ISounded, IAnimated
     public override void OnKill()
     {
         gravityLockers.Remove(this);
+        // A killed content must not stay visible to the board through its slots.
+        slot?.DetachContent(this);
+        if (this is IBigObject big)
+            foreach (var covered in big.GetSlots())
+                covered.DetachContent(this);
     }
 
     public virtual string[] GetSoundNames() => ["Awake", "Press", "Unpress", "Destroying"];

@@ -1,6 +1,126 @@
+using System.Xml.Linq;
+using Chipfall.Engine;
+
 namespace Qorvan.GameCore;
 
-/// <summary>Base of the goal kinds a level can ask for.</summary>
+/// <summary>
+/// Base of the goal kinds a level can ask for. A goal watches the board (mostly through the
+/// destruction events), counts down what is left, feeds its counters on the target panel, and answers
+/// whether it is complete or failed after every move cycle.
+/// </summary>
 public abstract class ILevelGoal : ILiveContent
 {
+    public const string postfix = "Goal";
+
+    static readonly Type[] goalKinds = typeof(ILevelGoal).Assembly.GetTypes()
+        .Where(t => !t.IsAbstract && typeof(ILevelGoal).IsAssignableFrom(t))
+        .ToArray();
+
+    /// <summary>The on-screen counters that show this goal's progress.</summary>
+    public List<TargetCounter> counters = new();
+
+    /// <summary>The event after which the counters are refreshed; none when the goal refreshes them itself.</summary>
+    public Event? control;
+
+    public override void Initialize()
+    {
+        base.Initialize();
+        // The session initialises its goals once more after all of them exist: listen only once.
+        control?.RemoveListener(Control);
+        control = GetControlEvent();
+        control?.AddListener(Control);
+    }
+
+    public override void OnKill()
+    {
+        control?.RemoveListener(Control);
+        base.OnKill();
+    }
+
+    public abstract bool IsComplete();
+
+    public abstract bool IsFailed();
+
+    public abstract Event? GetControlEvent();
+
+    /// <summary>Creates the counters of the level's target panel.</summary>
+    public abstract List<TargetCounter> GetCurrentCounters(SessionInfo session);
+
+    /// <summary>Counters for a level preview; <paramref name="goal"/> is the running goal, needed for <see cref="PreviewType.Current"/>.</summary>
+    public abstract List<TargetCounter> GetPreviewCounters(ILevelGoal? goal, LevelDesign design, LevelGoalInfo info, PreviewType type);
+
+    /// <summary>Sets the goal up from its level parameters.</summary>
+    public virtual void SetInfo(LevelGoalInfo info, SessionInfo session) { }
+
+    /// <summary>Shows the goal's progress on one of its counters.</summary>
+    public abstract void ShowValue(TargetCounter counter);
+
+    /// <summary>How useful hitting this slot would be for the goal.</summary>
+    public abstract int GetAssess(Slot slot);
+
+    /// <summary>Writes the goal's progress into the saved play.</summary>
+    public abstract void Serialize(XElement element);
+
+    /// <summary>Writes saved progress back into the goal's level parameters.</summary>
+    public abstract void Deserialize(XElement element, LevelGoalInfo info);
+
+    public void SubsribeToUpdate(TargetCounter counter) => counters.Add(counter);
+
+    /// <summary>Refreshes every counter still to complete; a complete goal stops listening to its control event.</summary>
+    public void Control()
+    {
+        counters.RemoveAll(c => c.killed);
+        foreach (var counter in counters.ToArray())
+            if (!counter.complete)
+                ShowValue(counter);
+        if (control is not null && IsComplete())
+        {
+            control.RemoveListener(Control);
+            control = null;
+        }
+    }
+
+    public void ForceUpdateCounters() => Control();
+
+    /// <summary>A goal class's name in words without the "Goal" ending; "" for other classes.</summary>
+    public static string GetName(Type type) =>
+        typeof(ILevelGoal).IsAssignableFrom(type) ? Utils.NameFormat(type.Name, "", postfix, true) : "";
+
+    /// <summary>The goal class named so (by class name or by its name in words); none when there is none.</summary>
+    public static Type? GetModeByName(string name) =>
+        Array.Find(goalKinds, t => t.Name == name || GetName(t) == name);
+
+    /// <summary>A fresh live copy of a counter prototype that belongs to this goal.</summary>
+    protected T NewCounter<T>(T prototype) where T : TargetCounter
+    {
+        var copy = Content.Emit<T>(prototype) ?? throw new InvalidOperationException("No content registry to make a counter from.");
+        copy.SetGoal(this);
+        return copy;
+    }
+
+    /// <summary>
+    /// Counts a collected piece: at once without an effect prototype, otherwise when the effect,
+    /// flying from the piece to <paramref name="target"/>, lands. Then the counters are refreshed.
+    /// </summary>
+    protected void Collect(ISlotContent content, CollectionEffect? effectPrototype, ItemColor tint, TargetCounter? target, Action count)
+    {
+        if (effectPrototype is null)
+        {
+            count();
+            Control();
+            return;
+        }
+        var effect = Content.Emit<CollectionEffect>(effectPrototype)!;
+        var from = content.node.worldPosition;
+        effect.node.SetParent(FieldAssistant.main?.sceneFolder ?? Engine.current.scene.root);
+        effect.node.worldPosition = from;
+        effect.SetItem(content, ItemColor.Unknown);
+        if (ItemColorUtils.IsPhysicalColor(tint))
+            effect.SetColor(tint);
+        effect.Fly(target?.flightTarget, () =>
+        {
+            count();
+            Control();
+        });
+    }
 }

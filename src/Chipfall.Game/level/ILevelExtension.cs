@@ -11,6 +11,9 @@ public abstract partial class ILevelExtension : ILiveContent
     /// <summary>The extension data this live object works on.</summary>
     public LevelExtensionInfo? info;
 
+    /// <summary>Called once the board is built, with the data <see cref="info"/> now holds.</summary>
+    public virtual void Setup(LevelExtensionInfo info) { }
+
     /// <summary>Adds an <c>info</c> child holding the current data's cells and level parameters.</summary>
     public virtual void Serialize(XElement element)
     {

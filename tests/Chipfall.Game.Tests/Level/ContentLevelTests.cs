@@ -4,28 +4,39 @@ namespace Chipfall.Game.Tests.Level;
 
 public class ContentLevelTests
 {
-    static string LevelFile(string name) => Path.Combine(AppContext.BaseDirectory, "content", "levels", name);
+    static readonly string folder = Path.Combine(AppContext.BaseDirectory, "content", "levels");
+
+    public static TheoryData<string> LevelFiles()
+    {
+        var files = new TheoryData<string>();
+        foreach (var path in Directory.GetFiles(folder, "*.xml").Order())
+            files.Add(Path.GetFileName(path));
+        return files;
+    }
 
     [Theory]
-    [InlineData("level1.xml", 1, 5, 4, 25)]
-    [InlineData("level2.xml", 2, 7, 5, 49)]
-    [InlineData("level3.xml", 3, 9, 6, 77)]
-    public void TheShippedLevelsRead(string file, int number, int size, int colors, int slotCount)
+    [MemberData(nameof(LevelFiles))]
+    public void Every_shipped_level_is_a_playable_board(string file)
     {
-        var design = LevelDocument.Read(LevelFile(file));
+        var design = LevelDocument.Read(Path.Combine(folder, file));
 
-        Assert.Equal(number, design.number);
-        Assert.Equal(new int2(size, size), design.fieldSize);
-        Assert.Equal(colors, design.colorCount);
-        Assert.Equal(slotCount, design.slots.Count);
-        Assert.Equal(slotCount, design.slots.Select(s => s.position).Distinct().Count());
-        Assert.All(design.slots, slot =>
-        {
-            Assert.True(design.area.IsItInclude(slot.position));
-            Assert.Equal("SimpleChip", slot.chip?.name);
-            Assert.Equal(ItemColor.Unknown, slot.chip!["color"].ItemColor);
-            Assert.Equal(slot.position.y == size - 1, slot.HasContent("SlotGenerator"));
-        });
-        Assert.Single(design.goals);
+        Assert.InRange(design.width, LevelDesign.minSize, LevelDesign.maxSize);
+        Assert.InRange(design.height, LevelDesign.minSize, LevelDesign.maxSize);
+        Assert.InRange(design.colorCount, 4, 6);
+        Assert.NotEmpty(design.goals);
+        Assert.True(design.firstStarScore < design.secondStarScore && design.secondStarScore < design.thirdStarScore);
+        Assert.All(design.slots, slot => Assert.True(design.area.IsItInclude(slot.position)));
+        Assert.Equal(design.slots.Count, design.slots.Select(s => s.position).Distinct().Count());
+        // every column is fed from its top-most slot
+        foreach (var column in design.slots.GroupBy(s => s.position.x))
+            Assert.True(column.MaxBy(s => s.position.y)!.HasContent("SlotGenerator"), $"column {column.Key} of {file} has no generator on top");
+    }
+
+    [Fact]
+    public void Shipped_levels_are_numbered_one_to_n()
+    {
+        var numbers = Directory.GetFiles(folder, "*.xml").Select(f => LevelDocument.Read(f).number).Order().ToArray();
+
+        Assert.Equal(Enumerable.Range(1, numbers.Length), numbers);
     }
 }

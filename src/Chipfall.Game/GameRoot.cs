@@ -1,0 +1,114 @@
+using Chipfall.Engine;
+
+namespace Qorvan.GameCore;
+
+/// <summary>
+/// The one place the game is put together, for every host: on the given engine it creates the managers, loads
+/// the prototypes, makes the profile, shows the default page and starts the level catalogue, which then resumes
+/// an interrupted play or shows the level map. Disposing it forgets every static the game keeps, so a new root
+/// starts clean.
+/// </summary>
+public sealed class GameRoot : IDisposable
+{
+    public readonly EngineContext context;
+    public readonly Project project;
+    public readonly Content content;
+    public readonly FieldAssistant field;
+    public readonly ControlAssistant control;
+    public readonly UIAssistant ui;
+    public readonly SessionAssistant sessions;
+    public readonly LevelAssistant levels;
+
+    /// <param name="contentRoot">The content folder: its "prototypes" folder is read here, the levels come through the engine's content store.</param>
+    public GameRoot(EngineContext context, string contentRoot)
+    {
+        this.context = context ?? throw new ArgumentNullException(nameof(context));
+        ArgumentException.ThrowIfNullOrWhiteSpace(contentRoot);
+        context.MakeCurrent();
+        ResetStatics();
+
+        project = new Project();
+        content = LoadPrototypes(Path.Combine(contentRoot, "prototypes"));
+        field = new FieldAssistant();
+        control = new ControlAssistant();
+        ui = new UIAssistant();
+        CurrentUser.main = new CurrentUser();
+        sessions = new SessionAssistant();
+        sessions.Start();
+        ui.Start();
+        levels = new LevelAssistant();
+    }
+
+    /// <summary>The play in progress, if any.</summary>
+    public SessionInfo? session => SessionInfo.current;
+
+    /// <summary>The playing mode of the play in progress; NA without one.</summary>
+    public PlayingMode mode => SessionInfo.current?.rule?.GetMode() ?? PlayingMode.NA;
+
+    /// <summary>
+    /// Starts level <paramref name="number"/> at once with a fixed play seed (the colour mask follows from it), as
+    /// the level map and its pop-up would. With <paramref name="skipBoosterMenu"/> the play starts without the
+    /// pre-level booster choice.
+    /// </summary>
+    public SessionInfo StartLevel(int number, int seed, bool skipBoosterMenu = true)
+    {
+        var design = levels.GetDesign(number)
+            ?? throw new ArgumentOutOfRangeException(nameof(number), number, $"There is no level {number}; the catalogue holds {levels.designs.Count}.");
+        return StartDesign(design, seed, skipBoosterMenu);
+    }
+
+    /// <summary>Starts a level design that need not be in the catalogue (a level file of a tool).</summary>
+    public SessionInfo StartDesign(LevelDesign design, int seed, bool skipBoosterMenu = true)
+    {
+        Project.randomSeed = seed;
+        LevelDesign.selected = design;
+        var started = new SessionInfo(design) { boosterSelected = skipBoosterMenu };
+        sessions.StartSession(started);
+        return started;
+    }
+
+    public void Dispose()
+    {
+        sessions.OnDestroy();
+        context.routines.StopAll(levels);
+        ResetStatics();
+    }
+
+    /// <summary>Forgets every static the game keeps between plays and managers.</summary>
+    public static void ResetStatics()
+    {
+        ILiveContent.KillEverything();
+        Slot.all.Clear();
+        Slot.allActive.Clear();
+        Slot.interactive = null;
+        ISlotContent.gravityLockers.Clear();
+        IChip.busyList.Clear();
+        Project.ClearDelegates();
+        UIAssistant.onShowPage.RemoveAllListeners();
+        LevelRule.onPipelineStuck.RemoveAllListeners();
+        CPanel.uiAnimation = 0;
+        DebugPanel.Clear();
+        SessionInfo.current = null;
+        LevelDesign.selected = null;
+        CurrentUser.main = null;
+        LevelAssistant.Reset();
+        SessionAssistant.Reset();
+        UIAssistant.Reset();
+        FieldAssistant.Reset();
+        ControlAssistant.Reset();
+        Content.Reset();
+        Project.Reset();
+    }
+
+    static Content LoadPrototypes(string folder)
+    {
+        if (!Directory.Exists(folder))
+            throw new DirectoryNotFoundException($"The game cannot start: there is no prototypes folder \"{folder}\".");
+        var catalogue = PrototypeCatalogue.LoadFolder(folder);
+        if (catalogue.problems.Count > 0)
+            throw new InvalidOperationException(
+                $"The game cannot start: {catalogue.problems.Count} problem(s) in the prototypes of \"{folder}\":"
+                + Environment.NewLine + string.Join(Environment.NewLine, catalogue.problems));
+        return catalogue.BuildRegistry();
+    }
+}

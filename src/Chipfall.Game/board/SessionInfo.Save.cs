@@ -1,0 +1,261 @@
+using System.Globalization;
+using System.Xml.Linq;
+using Chipfall.Engine;
+
+namespace Qorvan.GameCore;
+
+public sealed partial class SessionInfo
+{
+    static bool savingIsOn => SessionAssistant.main?.save_sessions == true;
+
+    /// <summary>Stores the play under "lastSession", when sessions may be saved and the play allows it (or <paramref name="force"/>).</summary>
+    public void Save(bool force)
+    {
+        if (!savingIsOn || !(settings.allowsToSave || force))
+            return;
+        var prefs = Engine.current.prefs;
+        prefs.SetString(sessionSaveKey, ToXml());
+        prefs.Flush();
+    }
+
+    /// <summary>The interrupted play stored on the device, made the selected level; none when there is none or it does not restore.</summary>
+    public static SessionInfo? Load()
+    {
+        if (!savingIsOn)
+            return null;
+        var text = Engine.current.prefs.GetString(sessionSaveKey);
+        if (string.IsNullOrEmpty(text))
+            return null;
+        var session = FromXml(text);
+        if (session is not null)
+            LevelDesign.selected = session.design;
+        return session;
+    }
+
+    public static void RemoveSavedSession()
+    {
+        var prefs = Engine.current.prefs;
+        prefs.DeleteKey(sessionSaveKey);
+        prefs.Flush();
+    }
+
+    /// <summary>The whole play as the saved-session document: board, big objects, goals, providers, extensions and the rule's state.</summary>
+    public string ToXml()
+    {
+        var root = new XElement("session",
+            new XAttribute("level_number", Text(design.number)),
+            new XAttribute("score", Text(score)),
+            new XAttribute("moves_count", Text(design.movesCount)),
+            new XAttribute("color_mask", string.Join(",", colorMask.Select(p => Text((int)p.Key) + ":" + Text((int)p.Value)))),
+            new XAttribute("boosterSelected", boosterSelected ? "True" : "False"),
+            new XAttribute("deepIndex", Text(deepIndex)));
+
+        var ruleElement = new XElement("rule");
+        rule?.Serialize(ruleElement);
+        var slots = new XElement("slots");
+        var bigObjects = new XElement("bigObjects");
+        foreach (var settings in design.slots)
+        {
+            if (!Slot.all.TryGetValue(settings.position, out var slot))
+                continue;
+            var slotElement = new XElement("slot");
+            slot.Serialize(slotElement);
+            slots.Add(slotElement);
+            foreach (var content in slot.Content())
+            {
+                if (content is not IBigObject || !ReferenceEquals(content.slot, slot))
+                    continue;
+                var big = new XElement(content.name, new XAttribute("position", slot.position.ToString()));
+                content.Serialize(big);
+                bigObjects.Add(big);
+            }
+        }
+        var goalsElement = new XElement("goals");
+        foreach (var goal in goals)
+        {
+            var element = new XElement(goal.name);
+            goal.Serialize(element);
+            goalsElement.Add(element);
+        }
+        var reactionsElement = new XElement("reactions");
+        foreach (var provider in reactions)
+        {
+            var element = new XElement(provider.GetType().Name);
+            provider.Serialize(element);
+            reactionsElement.Add(element);
+        }
+        var extensions = new XElement("extensions");
+        foreach (var extension in ILiveContent.GetAll<ILevelExtension>())
+        {
+            var element = new XElement(extension.name);
+            extension.Serialize(element);
+            extensions.Add(element);
+        }
+        root.Add(ruleElement, slots, bigObjects, goalsElement, reactionsElement, extensions);
+        return root.ToString();
+    }
+
+    /// <summary>
+    /// Restores a saved play onto a copy of its catalogue level. Any failure is logged, the board is removed and
+    /// none is returned, so the game starts at the level map.
+    /// </summary>
+    public static SessionInfo? FromXml(string text)
+    {
+        try
+        {
+            return Restore(SafeXml.Parse(text).Root!);
+        }
+        catch (Exception failure)
+        {
+            Log.Error("The saved session cannot be restored: " + failure.Message);
+            FieldAssistant.main?.RemoveField();
+            return null;
+        }
+    }
+
+    static SessionInfo Restore(XElement root)
+    {
+        if (root.Name.LocalName != "session")
+            throw new FormatException($"the saved session's root is <{root.Name.LocalName}>, not <session>");
+        var number = LevelXml.Int(root, "level_number");
+        var design = (LevelAssistant.main?.GetDesign(number)
+            ?? throw new InvalidOperationException($"the level {number} of the saved session is not in the catalogue")).Clone();
+        design.movesCount = LevelXml.Int(root, "moves_count");
+
+        var slots = LevelXml.Element(root, "slots");
+        var bigObjects = root.Element("bigObjects");
+        var goals = LevelXml.Element(root, "goals");
+        var reactions = LevelXml.Element(root, "reactions");
+        var extensions = LevelXml.Element(root, "extensions");
+        var ruleElement = LevelXml.Element(root, "rule");
+
+        var prototypes = new Dictionary<string, ISlotContent>(StringComparer.Ordinal);
+        foreach (var prototype in Content.GetPrototypeList<ISlotContent>())
+            if (!prototypes.TryAdd(prototype.name, prototype))
+                throw new InvalidOperationException($"two slot content prototypes are named \"{prototype.name}\"");
+
+        design.slots = new List<SlotSettings>();
+        foreach (var slotElement in slots.Elements())
+        {
+            var settings = new SlotSettings(LevelXml.Coordinate(slotElement, "position"));
+            foreach (var contentElement in slotElement.Elements())
+                if (ReadContent(prototypes, contentElement) is { } content)
+                    settings.content.Add(content);
+            design.slots.Add(settings);
+        }
+
+        design.bigObjects = new List<BigObjectSettings>();
+        foreach (var bigElement in bigObjects?.Elements() ?? [])
+            if (ReadContent(prototypes, bigElement) is { } content)
+                design.bigObjects.Add(new BigObjectSettings(LevelXml.Coordinate(bigElement, "position"), content));
+
+        design.goals = new List<LevelGoalInfo>();
+        foreach (var goalElement in goals.Elements())
+        {
+            var name = goalElement.Name.LocalName;
+            if (Content.GetPrototype<ILevelGoal>(g => g.name == name) is not { } prototype)
+                continue;
+            var info = new LevelGoalInfo(prototype);
+            prototype.Deserialize(goalElement, info);
+            design.goals.Add(info);
+        }
+
+        var session = new SessionInfo();
+        session.SetDesign(design);
+        session.SetMask(ReadMask(LevelXml.Attribute(root, "color_mask")));
+        session.Bake(false);
+        session.score = LevelXml.Int(root, "score");
+        session.starCount = session.GetStarCount();
+        session.deepIndex = LevelXml.Int(root, "deepIndex");
+        if (design.deep)
+            session.activeArea = new area(new int2(0, session.deepIndex), session.activeArea!.size);
+        session.boosterSelected = bool.Parse(LevelXml.Attribute(root, "boosterSelected"));
+
+        session.reactions.Clear();
+        foreach (var providerElement in reactions.Elements())
+        {
+            if (ProviderClass(providerElement.Name.LocalName) is not { } type)
+                continue;
+            var provider = (IReactionProvider)Activator.CreateInstance(type)!;
+            session.reactions.Add(provider);
+            provider.Deserizalie(providerElement);
+        }
+
+        design.extensions = new List<ILevelExtension.LevelExtensionInfo>();
+        foreach (var extensionElement in extensions.Elements())
+        {
+            var name = extensionElement.Name.LocalName;
+            if (Content.GetPrototype<ILevelExtension>(e => e.name == name) is not { } prototype)
+                continue;
+            var info = new ILevelExtension.LevelExtensionInfo(prototype);
+            prototype.Deserialize(extensionElement, info);
+            design.extensions.Add(info);
+        }
+
+        session.rule!.Deserialize(ruleElement);
+        return session;
+    }
+
+    /// <summary>A content entry read by its prototype from a saved element; none for a name no prototype has.</summary>
+    static SlotContent? ReadContent(Dictionary<string, ISlotContent> prototypes, XElement element)
+    {
+        if (!prototypes.TryGetValue(element.Name.LocalName, out var prototype))
+            return null;
+        var content = new SlotContent(prototype.name, ContentType(prototype));
+        prototype.Deserialize(element, content);
+        return content;
+    }
+
+    static SlotContent.Type ContentType(ISlotContent content) => content switch
+    {
+        IChip => SlotContent.Type.Chip,
+        IBlock => SlotContent.Type.Block,
+        ISlotModifier => SlotContent.Type.Modifier,
+        _ => SlotContent.Type.Unknown,
+    };
+
+    static Dictionary<ItemColor, ItemColor> ReadMask(string text)
+    {
+        var mask = new Dictionary<ItemColor, ItemColor>();
+        if (text.Length == 0)
+            return mask;
+        foreach (var pair in text.Split(','))
+        {
+            var sides = pair.Split(':');
+            if (sides.Length != 2)
+                throw new FormatException($"\"{pair}\" of the colour mask is not a pair key:value");
+            mask.Add((ItemColor)int.Parse(sides[0], NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture),
+                (ItemColor)int.Parse(sides[1], NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture));
+        }
+        return mask;
+    }
+
+    /// <summary>The reaction provider class of that name, from the game first, then from the other loaded assemblies.</summary>
+    static Type? ProviderClass(string name)
+    {
+        var game = typeof(IReactionProvider).Assembly;
+        foreach (var assembly in AppDomain.CurrentDomain.GetAssemblies().OrderBy(a => a == game ? 0 : 1))
+        {
+            if (assembly.IsDynamic)
+                continue;
+            foreach (var type in TypesOf(assembly))
+                if (type.Name == name && type.IsClass && !type.IsAbstract && typeof(IReactionProvider).IsAssignableFrom(type)
+                    && type.GetConstructor(Type.EmptyTypes) is not null)
+                    return type;
+        }
+        return null;
+    }
+
+    // An assembly with a type that cannot load still offers the others; a provider is never among the broken ones.
+    static IEnumerable<Type> TypesOf(System.Reflection.Assembly assembly)
+    {
+        try
+        {
+            return assembly.GetTypes();
+        }
+        catch (System.Reflection.ReflectionTypeLoadException partial)
+        {
+            return partial.Types.OfType<Type>();
+        }
+    }
+}

@@ -1,0 +1,142 @@
+using System.Globalization;
+using System.Xml.Linq;
+
+namespace Qorvan.GameCore;
+
+/// <summary>Collect a number of one kind of content, or destroy every piece of it on the board.</summary>
+public sealed class CollectionGoal : ILevelGoal, IDeepLevelGoal
+{
+    public const string count_parameter = "count";
+
+    public TargetCounter? counter;
+    public CollectionEffect? collectionEffect;
+
+    /// <summary>The kind of content to collect.</summary>
+    public ISlotContent? target;
+
+    /// <summary>The goal is to destroy every piece of <see cref="target"/> instead of a number.</summary>
+    public bool toDestroyAllTargets;
+
+    /// <summary>How many are still to collect (number mode).</summary>
+    public int count;
+
+    public TargetCounter? _counter;
+
+    public override void OnKill()
+    {
+        Project.onSlotContentPrepareToDestroy.RemoveListener(OnPrepareToDestroy);
+        base.OnKill();
+    }
+
+    public override void SetInfo(LevelGoalInfo info, SessionInfo session)
+    {
+        Project.onSlotContentPrepareToDestroy.RemoveListener(OnPrepareToDestroy);
+        Project.onSlotContentPrepareToDestroy.AddListener(OnPrepareToDestroy);
+        if (!toDestroyAllTargets)
+            count = info[count_parameter].Int;
+    }
+
+    bool IsTarget(ISlotContent content) => target is not null && content.EqualContent(target);
+
+    void OnPrepareToDestroy(ISlotContent content)
+    {
+        if ((!toDestroyAllTargets && count < 1) || !IsTarget(content))
+            return;
+        Collect(content, collectionEffect, ItemColor.Unknown, _counter, () => count -= 1);
+    }
+
+    /// <summary>Live pieces of the target that are not already being destroyed.</summary>
+    int LivePieces() => target is null ? 0 : ILiveContent.Count<ISlotContent>(c => !c.destroying, target);
+
+    public override bool IsComplete() => toDestroyAllTargets ? LivePieces() == 0 : count < 1;
+
+    public override bool IsFailed() => false;
+
+    public override Event? GetControlEvent() => null;
+
+    public override List<TargetCounter> GetCurrentCounters(SessionInfo session)
+    {
+        if (counter is null)
+            return new List<TargetCounter>();
+        _counter = NewCounter(counter);
+        return [_counter];
+    }
+
+    public override List<TargetCounter> GetPreviewCounters(ILevelGoal? goal, LevelDesign design, LevelGoalInfo info, PreviewType type)
+    {
+        if (counter is null)
+            return new List<TargetCounter>();
+        var made = NewCounter(counter);
+        switch (type)
+        {
+            case PreviewType.Complete:
+                made.Complete();
+                break;
+            case PreviewType.Current when goal is not null:
+                goal.ShowValue(made);
+                break;
+            default:
+                var amount = toDestroyAllTargets
+                    ? design.slots.Count(s => target is not null && s.HasContent(target.name))
+                    : info[count_parameter].Int;
+                made.ShowValue(amount.ToString(CultureInfo.InvariantCulture));
+                break;
+        }
+        return [made];
+    }
+
+    public override void ShowValue(TargetCounter shown)
+    {
+        var left = toDestroyAllTargets ? LivePieces() : count;
+        if (left < 1)
+            shown.Complete();
+        else
+            shown.ShowValue(left.ToString(CultureInfo.InvariantCulture));
+    }
+
+    public override int GetAssess(Slot slot)
+    {
+        var assess = 0;
+        foreach (var content in slot.Content())
+            if (IsTarget(content))
+                assess += 10;
+        if (slot.GetCurrentContent() is IDestroyable destroyable)
+            assess += destroyable.destroyReward;
+        return assess;
+    }
+
+    public override void Serialize(XElement element)
+    {
+        if (!toDestroyAllTargets)
+            element.SetAttributeValue(count_parameter, count.ToString(CultureInfo.InvariantCulture));
+    }
+
+    public override void Deserialize(XElement element, LevelGoalInfo info)
+    {
+        if (!toDestroyAllTargets && element.Attribute(count_parameter)?.Value is { } text)
+            info[count_parameter].Int = int.Parse(text, NumberStyles.Integer, CultureInfo.InvariantCulture);
+    }
+
+    public DeepLevelDirection GetDirection() => DeepLevelDirection.Down;
+
+    /// <summary>
+    /// No change while a target piece is in the visible window (or none is left); otherwise the window
+    /// moves so that the highest remaining piece comes two rows above its bottom.
+    /// </summary>
+    public int ChangeDeepIndex()
+    {
+        if (target is null)
+            return 0;
+        Slot? highest = null;
+        foreach (var piece in ILiveContent.GetAll<ISlotContent>(null, target))
+        {
+            if (piece.slot is not { } slot)
+                continue;
+            if (slot.isActiveSlot)
+                return 0;
+            if (highest is null || slot.y > highest.y)
+                highest = slot;
+        }
+        return highest is null ? 0 : highest.y - 2 - (SessionInfo.current?.deepIndex ?? 0);
+    }
+}

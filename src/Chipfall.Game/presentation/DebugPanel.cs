@@ -1,0 +1,41 @@
+namespace Qorvan.GameCore;
+
+/// <summary>
+/// The developer view, first working version: live values by group and key, and named commands. The desktop
+/// draws it; tools read the values and run the commands by name. Publishing to it never changes play.
+/// </summary>
+public static class DebugPanel
+{
+    static readonly Dictionary<(string group, string key), string> values = new();
+    static readonly List<(string name, Action action)> actions = new();
+
+    public static void Log(string group, string key, object value) => values[(group, key)] = value.ToString() ?? "";
+
+    /// <summary>The value last published under the group and key, or none.</summary>
+    public static string? GetValue(string group, string key) => values.GetValueOrDefault((group, key));
+
+    /// <summary>Adds a named command; a second command of the same name replaces the first.</summary>
+    public static void AddAction(string name, Action action)
+    {
+        actions.RemoveAll(a => a.name == name);
+        actions.Add((name, action));
+    }
+
+    public static IReadOnlyList<string> actionNames => actions.ConvertAll(a => a.name);
+
+    /// <summary>Runs the named command; false when there is none.</summary>
+    public static bool Run(string name)
+    {
+        var index = actions.FindIndex(a => a.name == name);
+        if (index < 0)
+            return false;
+        actions[index].action();
+        return true;
+    }
+
+    public static void Clear()
+    {
+        values.Clear();
+        actions.Clear();
+    }
+}

@@ -1,0 +1,43 @@
+using System.Collections;
+
+namespace Qorvan.GameCore;
+
+/// <summary>
+/// The combined explosion of two special chips swapped together. Not a slot content: it stands where
+/// the second chip stood, holds gravity back while it runs, and is killed when its explosion ends.
+/// </summary>
+public abstract class IChipMix : ILiveContent
+{
+    /// <summary>Effect played at the mix when it starts; none for no effect.</summary>
+    public string? mixEffect;
+
+    /// <summary>Records what the mix needs from the two chips before they are removed.</summary>
+    public abstract void Prepare(IChip firstChip, IChip secondChip);
+
+    /// <summary>The kind's explosion.</summary>
+    public abstract IEnumerator Destroying();
+
+    public virtual void OnCreateDestroyingEffect(string effect) { }
+
+    public void Activate() => StartCoroutine(Process());
+
+    public override void OnKill()
+    {
+        ISlotContent.gravityLockers.Remove(this);
+        base.OnKill();
+    }
+
+    IEnumerator Process()
+    {
+        var explosion = Destroying();
+        ISlotContent.gravityLockers.Add(this);
+        if (mixEffect is not null)
+        {
+            Effects.Create(mixEffect, node.worldPosition, ItemColor.Uncolored);
+            OnCreateDestroyingEffect(mixEffect);
+        }
+        yield return explosion;
+        ISlotContent.gravityLockers.Remove(this);
+        Kill();
+    }
+}

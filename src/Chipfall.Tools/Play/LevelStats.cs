@@ -1,0 +1,55 @@
+using System.Globalization;
+using Qorvan.GameCore;
+
+namespace Chipfall.Tools.Play;
+
+/// <summary>The results of one level's games.</summary>
+public sealed class LevelStats(string level)
+{
+    public string levelName = level;
+    public int games;
+    public int wins;
+    public int errors;
+    public double winRate;
+    public double meanMovesLeftOnWins;
+    public double meanScore;
+    public int[] stars = new int[4];
+    public int moves;
+    public double movesPerSecond;
+    public double gamesPerSecond;
+
+    long movesLeftOnWins;
+    long scoreSum;
+
+    public void Add(SessionInfo session, PlayingMode mode, int made)
+    {
+        games++;
+        moves += made;
+        scoreSum += session.score;
+        stars[Math.Clamp(session.GetStarCount(), 0, 3)]++;
+        if (mode == PlayingMode.YouWin)
+        {
+            wins++;
+            movesLeftOnWins += session.GetMovesCount();
+        }
+    }
+
+    public void Finish(TimeSpan elapsed)
+    {
+        winRate = games == 0 ? 0 : (double)wins / games;
+        meanMovesLeftOnWins = wins == 0 ? 0 : (double)movesLeftOnWins / wins;
+        meanScore = games == 0 ? 0 : (double)scoreSum / games;
+        var seconds = Math.Max(elapsed.TotalSeconds, 1e-9);
+        movesPerSecond = moves / seconds;
+        gamesPerSecond = (games + errors) / seconds;
+    }
+
+    public void Write(TextWriter output)
+    {
+        var inv = CultureInfo.InvariantCulture;
+        output.WriteLine(string.Format(inv,
+            "level {0}: games {1}, wins {2}, win rate {3:P0}, mean moves left on wins {4:F1}, mean score {5:F1}, stars 0/1/2/3 {6}/{7}/{8}/{9}, {10:F0} moves/s{11}",
+            levelName, games, wins, winRate, meanMovesLeftOnWins, meanScore, stars[0], stars[1], stars[2], stars[3], movesPerSecond,
+            errors > 0 ? $", errors {errors}" : ""));
+    }
+}

@@ -1,0 +1,179 @@
+using Chipfall.Game.Tests.Support;
+using Qorvan.GameCore;
+using static Chipfall.Game.Tests.Support.SwapFixture;
+
+namespace Chipfall.Game.Tests.Swap;
+
+public sealed class MoveSearchTests : IDisposable
+{
+    readonly SwapFixture fixture = new();
+
+    public void Dispose() => fixture.Dispose();
+
+    static (int2 from, int2 to, int potencial)[] Listed(MatchThreeSwapRule rule) =>
+        rule.FindMoves().Select(m => (m.from, m.to, m.potencial)).ToArray();
+
+    [Fact]
+    public void Lists_exactly_the_line_making_swaps_rows_first()
+    {
+        var rule = fixture.Play(10,
+            "RGB",
+            "GRG",
+            "BRB");
+
+        Assert.Equal(
+            [
+                // Red comes down onto the red pair of the middle column.
+                (new int2(0, 2), new int2(1, 2), 3),
+                // Green goes between the two greens of the middle row.
+                (new int2(1, 1), new int2(1, 2), 3),
+            ],
+            Listed(rule));
+        Assert.True(rule.IsThereAnyMoves());
+    }
+
+    [Fact]
+    public void Each_side_of_a_swap_adds_its_worth_and_the_move_keeps_the_upper_solution_on_a_tie()
+    {
+        // Exchanging the middle column's pair lines up red in row 1 and green in row 2.
+        var rule = fixture.Play(10,
+            "GRG",
+            "RGR",
+            "BYB");
+
+        var move = Assert.Single(rule.FindMoves());
+
+        Assert.Equal((new int2(1, 1), new int2(1, 2), 6), (move.from, move.to, move.potencial));
+        Assert.Equal(ItemColor.Green, move.solution!.color);
+        Assert.Equal(3, move.solution.potential);
+    }
+
+    [Fact]
+    public void The_search_leaves_the_board_as_it_was()
+    {
+        var rule = fixture.Play(10,
+            "GRGYB",
+            "RGRBY",
+            "BYBGR",
+            "YBYRG");
+        var before = Picture();
+        var chips = Slot.all.Values.Select(s => s.chip).ToArray();
+
+        rule.FindMoves();
+
+        Assert.Equal(before, Picture());
+        Assert.Equal(chips, Slot.all.Values.Select(s => s.chip).ToArray());
+        Assert.All(Slot.all.Values, s => Assert.Same(s, s.chip!.slot));
+    }
+
+    [Fact]
+    public void Same_coloured_neighbours_are_never_listed()
+    {
+        var rule = fixture.Play(10,
+            "RRGB",
+            "GBRR",
+            "BGGB");
+
+        Assert.DoesNotContain(rule.FindMoves(), m => Colour(m.from) == Colour(m.to));
+    }
+
+    static ItemColor Colour(int2 cell) => ((IColored)Slot.all[cell].chip!).color;
+
+    [Fact]
+    public void A_chip_under_a_block_cannot_be_moved()
+    {
+        // The only line-making swap would bring the red chip under the block to row 1.
+        var rule = fixture.Play(10,
+            "GB#Y",
+            "RRGB",
+            "BGBY");
+
+        Assert.Empty(rule.FindMoves());
+        Assert.False(rule.IsThereAnyMoves());
+    }
+
+    [Fact]
+    public void Searching_a_board_without_moves_allocates_nothing()
+    {
+        var rule = fixture.Play(10,
+            "GBYRGB",
+            "YRGBYR",
+            "BGYRBG",
+            "RYBGRY",
+            "GBRYGB",
+            "YRGBYR");
+        Assert.False(rule.IsThereAnyMoves());
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 100; i++)
+            rule.IsThereAnyMoves();
+
+        Assert.Equal(before, GC.GetAllocatedBytesForCurrentThread());
+    }
+
+    [Fact]
+    public void Analysing_a_swap_twice_restores_the_board()
+    {
+        var rule = fixture.Play(10,
+            "RGB",
+            "GRG");
+        var move = new MatchThreeSwapRule.Move { from = new int2(0, 1), to = new int2(1, 1) };
+        var red = At(0, 1).chip;
+
+        rule.AnalizSwap(move);
+        Assert.Same(red, At(1, 1).chip);
+        Assert.Same(At(1, 1), red!.slot);
+        rule.AnalizSwap(move);
+
+        Assert.Same(red, At(0, 1).chip);
+        Assert.Same(At(0, 1), red.slot);
+    }
+
+    [Fact]
+    public void Two_chips_of_a_mix_row_are_a_move_worth_a_thousand()
+    {
+        var rule = fixture.Play(10,
+            "GBP",
+            "rgY",
+            "BYB");
+        var bomb = Content.GetPrototype<IChip>("SwapBomb");
+        rule.bombMixes.Add(new BombMix { firstBomb = bomb, secondBomb = bomb, mix = Content.GetPrototype<IChipMix>("SwapMix") });
+
+        var mix = Assert.Single(rule.FindMoves());
+
+        Assert.Equal(1000, mix.potencial);
+        Assert.Equal(new ISlotContent[] { At(0, 1).chip!, At(1, 1).chip! }, mix.solution!.contents);
+    }
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    [InlineData(4)]
+    [InlineData(5)]
+    public void On_random_boards_the_listed_moves_are_the_swaps_that_make_a_solution(int seed)
+    {
+        var random = new Random(seed);
+        const string letters = "RGBY*";
+        var rows = Enumerable.Range(0, 6)
+            .Select(_ => new string(Enumerable.Range(0, 6).Select(_ => letters[random.Next(random.Next(8) == 0 ? 5 : 4)]).ToArray()))
+            .ToArray();
+        var rule = fixture.Play(10, rows);
+
+        var expected = new List<(int2, int2, int)>();
+        foreach (var side in new[] { Side.Right, Side.Top })
+            foreach (var slot in Slot.allActive.Values)
+            {
+                if (slot[side] is not { } near || ((IColored)slot.chip!).color == ((IColored)near.chip!).color)
+                    continue;
+                var move = new MatchThreeSwapRule.Move { from = slot.position, to = near.position };
+                rule.AnalizSwap(move);
+                var worth = (rule.MatchAnaliz(slot)?.potential ?? 0) + (rule.MatchAnaliz(near)?.potential ?? 0);
+                rule.AnalizSwap(move);
+                if (worth > 0)
+                    expected.Add((slot.position, near.position, worth));
+            }
+
+        Assert.Equal(expected, Listed(rule));
+    }
+}

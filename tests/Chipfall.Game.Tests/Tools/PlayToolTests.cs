@@ -1,0 +1,106 @@
+using System.Text.Json;
+using Chipfall.Tools;
+using Chipfall.Tools.Play;
+using Qorvan.GameCore;
+
+namespace Chipfall.Game.Tests.Tools;
+
+public sealed class PlayToolTests : IDisposable
+{
+    readonly string folder = Directory.CreateTempSubdirectory("chipfall-play-").FullName;
+
+    public void Dispose()
+    {
+        GameRoot.ResetStatics();
+        Directory.Delete(folder, recursive: true);
+    }
+
+    static (int code, string output, string errors) Run(params string[] args)
+    {
+        var output = new StringWriter();
+        var errors = new StringWriter();
+        var code = ToolCommands.Run(args, output, errors);
+        return (code, output.ToString(), errors.ToString());
+    }
+
+    [Fact]
+    public void A_saved_board_resumes_exactly_as_it_was_printed()
+    {
+        var save = Path.Combine(folder, "play.xml");
+
+        var first = Run("board", "--level", "4", "--seed", "11", "--save", save);
+        var resumed = Run("board", "--resume", save);
+
+        Assert.Equal(0, first.code);
+        Assert.Equal(first.output, resumed.output);
+        Assert.Contains("mode Wait", first.output);
+    }
+
+    [Fact]
+    public void A_replayed_move_from_the_move_list_spends_one_move_and_changes_the_board()
+    {
+        MatchThreeSwapRule.Move move;
+        List<string> before;
+        int movesBefore;
+        using (var game = new HeadlessGame(7))
+        {
+            game.Start(new LevelChoice(3, null), 7);
+            move = game.swapRule.FindMoves()[0];
+            before = BoardText.Rows(game.session.design);
+            movesBefore = game.session.GetMovesCount();
+        }
+        var step = move.to - move.from;
+        var side = Utils.straightSides.First(s => Utils.ToInt2(s) == step);
+
+        var (code, output, _) = Run("replay", "--level", "3", "--seed", "7", "--moves", $"{move.from.x},{move.from.y},{side}", "--json");
+
+        Assert.Equal(0, code);
+        var report = JsonSerializer.Deserialize<JsonElement>(output);
+        Assert.Equal(movesBefore - 1, report.GetProperty("movesLeft").GetInt32());
+        Assert.NotEqual(before, report.GetProperty("board").EnumerateArray().Select(r => r.GetString()!).ToList());
+        Assert.True(report.GetProperty("score").GetInt32() > 0);
+    }
+
+    [Fact]
+    public void The_same_seed_plays_the_same_games()
+    {
+        static string Results(string output) =>
+            string.Join("\n", output.Split('\n').Select(l => l.Contains("movesPerSecond") ? l[..l.IndexOf("\"movesPerSecond\"", StringComparison.Ordinal)] : l));
+
+        var first = Run("play", "--level", "2", "--games", "4", "--seed", "5", "--bot", "random", "--json");
+        var second = Run("play", "--level", "2", "--games", "4", "--seed", "5", "--bot", "random", "--json");
+
+        Assert.Equal(0, first.code);
+        Assert.Equal(Results(first.output), Results(second.output));
+    }
+
+    [Theory]
+    [InlineData("greedy")]
+    [InlineData("random")]
+    public void The_bot_plays_every_level_to_an_end_without_errors(string bot)
+    {
+        var (code, output, errors) = Run("play", "--all", "--games", "2", "--seed", "3", "--bot", bot);
+
+        Assert.True(code == 0, errors);
+        var lines = output.Split('\n', StringSplitOptions.RemoveEmptyEntries);
+        Assert.Equal(Directory.GetFiles(Path.Combine(AppContext.BaseDirectory, "content", "levels"), "*.xml").Length, lines.Length);
+        Assert.All(lines, l => Assert.Matches(@"^level \d+: games 2, wins [0-2],", l));
+    }
+
+    [Theory]
+    [InlineData("replay", "--level", "1", "--seed", "1", "--moves", "1,2")]
+    [InlineData("replay", "--level", "1", "--seed", "1", "--moves", "1,2,Up")]
+    [InlineData("replay", "--level", "1", "--moves", "1,2,Top")]
+    [InlineData("board", "--level", "99")]
+    [InlineData("board", "--level", "/no/such/level.xml")]
+    [InlineData("board", "--resume", "/no/such/play.xml")]
+    [InlineData("play", "--level", "1", "--bot", "clever")]
+    [InlineData("play", "--level", "1", "--all")]
+    public void Bad_input_is_one_line_and_exit_code_2(params string[] args)
+    {
+        var (code, _, errors) = Run(args);
+
+        Assert.Equal(ToolCommands.UsageError, code);
+        Assert.Single(errors.Split('\n', StringSplitOptions.RemoveEmptyEntries));
+    }
+}
