@@ -118,17 +118,7 @@ public sealed class BoardFixture : IDisposable
 
     public void Dispose()
     {
-        ILiveContent.KillEverything();
-        Slot.all.Clear();
-        Slot.allActive.Clear();
-        Slot.interactive = null;
-        ISlotContent.gravityLockers.Clear();
-        IChip.busyList.Clear();
-        Project.ClearDelegates();
-        SessionInfo.current = null;
-        FieldAssistant.Reset();
-        Content.Reset();
-        Project.Reset();
+        GameRoot.ResetStatics();
     }
 
     sealed class EmptyContentStore : IContentStore

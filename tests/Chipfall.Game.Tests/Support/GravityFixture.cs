@@ -157,18 +157,8 @@ public sealed class GravityFixture : IDisposable
 
     public void Dispose()
     {
-        ILiveContent.KillEverything();
-        Slot.all.Clear();
-        Slot.allActive.Clear();
-        Slot.interactive = null;
-        ISlotContent.gravityLockers.Clear();
-        IChip.busyList.Clear();
-        Project.ClearDelegates();
-        SessionInfo.current = null;
         WantedChip.allowed = false;
-        FieldAssistant.Reset();
-        Content.Reset();
-        Project.Reset();
+        GameRoot.ResetStatics();
     }
 
     sealed class NoContent : IContentStore

@@ -1,4 +1,5 @@
 using Chipfall.Engine;
+using Chipfall.Game.Tests.Support;
 using Chipfall.Tools;
 
 namespace Chipfall.Game.Tests.Tools;
@@ -9,13 +10,7 @@ public sealed class CheckCommandTests : IDisposable
 
     public void Dispose() => Directory.Delete(folder, recursive: true);
 
-    static (int code, string output, string errors) Run(params string[] args)
-    {
-        var output = new StringWriter();
-        var errors = new StringWriter();
-        var code = ToolCommands.Run(args, output, errors);
-        return (code, output.ToString(), errors.ToString());
-    }
+    static (int code, string output, string errors) Run(params string[] args) => ToolRun.Run(args);
 
     [Fact]
     public void The_game_content_checks_clean()

@@ -1,4 +1,5 @@
 using System.Text.Json;
+using Chipfall.Game.Tests.Support;
 using Chipfall.Tools;
 using Chipfall.Tools.Play;
 using Qorvan.GameCore;
@@ -15,13 +16,7 @@ public sealed class PlayToolTests : IDisposable
         Directory.Delete(folder, recursive: true);
     }
 
-    static (int code, string output, string errors) Run(params string[] args)
-    {
-        var output = new StringWriter();
-        var errors = new StringWriter();
-        var code = ToolCommands.Run(args, output, errors);
-        return (code, output.ToString(), errors.ToString());
-    }
+    static (int code, string output, string errors) Run(params string[] args) => ToolRun.Run(args);
 
     [Fact]
     public void A_saved_board_resumes_exactly_as_it_was_printed()
