@@ -4,7 +4,7 @@ using Qorvan.GameCore;
 namespace Chipfall.Bench;
 
 /// <summary>The game on a seeded headless host, as the tools run it.</summary>
-sealed class BenchGame : IDisposable
+public sealed class BenchGame : IDisposable
 {
     public readonly HeadlessHost host;
     public readonly GameRoot root;
@@ -17,7 +17,7 @@ sealed class BenchGame : IDisposable
         host.RunUntil(() => root.levels.loaded, 600);
     }
 
-    /// <summary>A rectangle of plain chips of unknown colour with a generator on each column's top cell.</summary>
+    /// <summary>A rectangle of plain chips of unknown colour with a generator on each column's top cell, and a goal out of reach.</summary>
     public static LevelDesign Rectangle(int width, int height, bool deep = false)
     {
         var design = new LevelDesign
@@ -30,6 +30,11 @@ sealed class BenchGame : IDisposable
             deepHeight = height,
             movesCount = 30,
         };
+        // a goal far out of reach keeps the play going
+        var goal = new LevelGoalInfo(Content.GetPrototype<ILevelGoal>("ColorCollectionGoal"));
+        goal["count"].Int = 1;
+        goal["count_0"].Int = 100000;
+        design.goals.Add(goal);
         for (var x = 0; x < width; x++)
             for (var y = 0; y < height; y++)
             {
@@ -44,9 +49,19 @@ sealed class BenchGame : IDisposable
         return design;
     }
 
-    /// <summary>Starts a design and steps until it waits for a move.</summary>
+    /// <summary>Adds a design to the level catalogue, as a saved play can only name a level it has.</summary>
+    public LevelDesign AddToCatalogue(LevelDesign design)
+    {
+        design.number = root.levels.designs.Count + 1;
+        root.levels.designs.Add(design);
+        return design;
+    }
+
+    /// <summary>Ends the play in progress, if any, then starts a design and steps until it waits for a move.</summary>
     public SessionInfo StartAndSettle(LevelDesign design, int seed = 1)
     {
+        if (SessionInfo.current is not null)
+            root.sessions.Quit();
         var session = root.StartDesign(design, seed);
         host.RunUntil(() => root.mode == PlayingMode.Wait, 60 * 60);
         return session;

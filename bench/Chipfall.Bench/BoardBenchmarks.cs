@@ -4,14 +4,13 @@ using Qorvan.GameCore;
 
 namespace Chipfall.Bench;
 
-/// <summary>Building boards, saving and restoring a play, and headless frames on a settled board.</summary>
+/// <summary>Building boards, and headless frames on a settled board.</summary>
 [MemoryDiagnoser]
 public class BoardBenchmarks
 {
     BenchGame game = null!;
     LevelDesign nineByNine = null!;
     LevelDesign deep = null!;
-    string savedTwelve = "";
 
     [GlobalSetup]
     public void Setup()
@@ -19,9 +18,9 @@ public class BoardBenchmarks
         game = new BenchGame();
         nineByNine = BenchGame.Rectangle(9, 9);
         deep = BenchGame.Rectangle(12, 50, deep: true);
-        game.StartAndSettle(BenchGame.Rectangle(12, 12));
-        savedTwelve = SessionInfo.current!.ToXml();
         game.StartAndSettle(nineByNine);
+        if (Slot.all.Count != 81)
+            throw new InvalidOperationException("the 9 x 9 board did not settle");
     }
 
     [GlobalCleanup]
@@ -45,17 +44,6 @@ public class BoardBenchmarks
 
     [Benchmark]
     public int CreateField12x50Deep() => BuildField(deep);
-
-    [Benchmark]
-    public string ToXml12x12() => SessionInfo.FromXml(savedTwelve)!.ToXml();
-
-    [Benchmark]
-    public SessionInfo? FromXml12x12()
-    {
-        var restored = SessionInfo.FromXml(savedTwelve);
-        FieldAssistant.main!.RemoveField();
-        return restored;
-    }
 
     [Benchmark(OperationsPerInvoke = 600)]
     public void HeadlessFrameSettled9x9() => game.host.Step(600);
