@@ -85,6 +85,21 @@ public sealed class Content : AssistantSingleton<Content>
 
     public static T? GetItem<T>(string name) where T : class => GetItem(name) as T;
 
+    /// <summary>An unregistered copy placed at a screen position (board units).</summary>
+    public static ILiveContent? GetItem(string name, System.Numerics.Vector2 position) => GetItem(name, position, 0f);
+
+    /// <summary>An unregistered copy placed at a screen position with a rotation in degrees.</summary>
+    public static ILiveContent? GetItem(string name, System.Numerics.Vector2 position, float rotation)
+    {
+        var copy = GetItem(name);
+        if (copy is not null)
+        {
+            copy.node.localPosition = position;
+            copy.node.rotation = rotation;
+        }
+        return copy;
+    }
+
     public static T? GetItem<T>() where T : class =>
         GetPrototype<T>((Func<T, bool>?)null) is ILiveContent p ? Copy(p) as T : null;
 

@@ -98,6 +98,9 @@ public sealed class ContentTests : IDisposable
         Assert.Null(Content.GetItem<TestBox>("Ball"));
         var copy = Content.GetItem<TestBox>("Box")!;
         Assert.DoesNotContain(copy, ILiveContent.all);
+        var placed = Content.GetItem("Ball", new System.Numerics.Vector2(1.5f, 2f), 90f)!;
+        Assert.Equal(new System.Numerics.Vector2(1.5f, 2f), placed.node.localPosition);
+        Assert.Equal(90f, placed.node.rotation);
     }
 
     [Fact]
