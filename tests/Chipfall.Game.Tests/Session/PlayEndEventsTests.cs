@@ -1,0 +1,48 @@
+using Chipfall.Game.Tests.Support;
+using Qorvan.GameCore;
+
+namespace Chipfall.Game.Tests.Session;
+
+public sealed class PlayEndEventsTests : IDisposable
+{
+    readonly GameRootFixture game = new(seed: 4);
+
+    public void Dispose() => game.Dispose();
+
+    [Theory]
+    [InlineData("win")]
+    [InlineData("lose")]
+    [InlineData("quit")]
+    public void After_a_play_ends_no_event_reaches_a_listener_of_that_play(string ending)
+    {
+        game.RunUntilLoaded();
+        game.root.StartLevel(1, seed: 4);
+        Assert.True(game.host.RunUntil(() => game.root.mode == PlayingMode.Wait, 3000));
+        var heard = 0;
+        Project.onScoreChanged.AddListener(() => heard++);
+        Project.onSlotContentDestroyed.AddListener(_ => heard++);
+        var ends = 0;
+        Project.onLevelEnd.AddListener(() => ends++);
+
+        switch (ending)
+        {
+            case "win":
+                Assert.True(DebugPanel.Run("Complete the level"));
+                break;
+            case "lose":
+                Assert.True(DebugPanel.Run("Fail the level"));
+                break;
+            default:
+                game.root.sessions.Quit();
+                break;
+        }
+        game.host.RunUntil(() => SessionInfo.current?.rule?.sessionRoutine is not { IsRunning: true }, 3000);
+        heard = 0;
+        Project.onScoreChanged.Invoke();
+        Project.onSlotContentDestroyed.Invoke(null!);
+        Project.onLevelEnd.Invoke();
+
+        Assert.Equal(0, heard);
+        Assert.Equal(1, ends);
+    }
+}
