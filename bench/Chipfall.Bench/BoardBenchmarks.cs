@@ -36,6 +36,8 @@ public class BoardBenchmarks
         }
         var slots = Slot.all.Count;
         FieldAssistant.main.RemoveField();
+        // a frame lets the runner drop the routines the board's removal ended, as it does in play
+        game.host.Step();
         return slots;
     }
 

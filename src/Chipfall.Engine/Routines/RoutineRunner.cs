@@ -14,6 +14,8 @@ public sealed class RoutineRunner
 {
     readonly GameClock clock;
     readonly List<Routine> routines = new();
+    // Killing a board stops the routines of thousands of owners at once: find each owner's in one look-up.
+    readonly Dictionary<object, List<Routine>> byOwner = new(ReferenceEqualityComparer.Instance);
     bool stepping;
 
     public RoutineRunner(GameClock clock)
@@ -38,13 +40,13 @@ public sealed class RoutineRunner
     public void StopAll(object owner)
     {
         ArgumentNullException.ThrowIfNull(owner);
-        // Stopping runs finally blocks, which may start routines: walk by index over a growing list.
-        for (int i = 0; i < routines.Count; i++)
-        {
-            Routine routine = routines[i];
-            if (routine.IsRunning && ReferenceEquals(routine.owner, owner))
-                routine.Stop();
-        }
+        if (!byOwner.TryGetValue(owner, out var owned))
+            return;
+        // Stopping runs finally blocks, which may start routines of this owner: walk by index over a growing list.
+        for (int i = 0; i < owned.Count; i++)
+            if (owned[i].IsRunning)
+                owned[i].Stop();
+        byOwner.Remove(owner);
     }
 
     /// <summary>One frame: every routine that was running when the frame began takes its step.</summary>
@@ -77,6 +79,12 @@ public sealed class RoutineRunner
         ArgumentNullException.ThrowIfNull(body);
         var routine = new Routine(this, clock, owner, body);
         routines.Add(routine);
+        if (owner is not null)
+        {
+            if (!byOwner.TryGetValue(owner, out var owned))
+                byOwner[owner] = owned = new List<Routine>(2);
+            owned.Add(routine);
+        }
         Count++;
         routine.Resume();
         return routine;
@@ -90,6 +98,12 @@ public sealed class RoutineRunner
             Routine routine = routines[i];
             if (routine.IsRunning)
                 routines[kept++] = routine;
+            else if (routine.owner is { } owner && byOwner.TryGetValue(owner, out var owned))
+            {
+                owned.Remove(routine);
+                if (owned.Count == 0)
+                    byOwner.Remove(owner);
+            }
         }
         routines.RemoveRange(kept, routines.Count - kept);
     }
