@@ -19,7 +19,7 @@ public sealed class GameRoot : IDisposable
     public readonly SessionAssistant sessions;
     public readonly LevelAssistant levels;
 
-    /// <param name="contentRoot">The content folder: its "prototypes" folder is read here, the levels come through the engine's content store.</param>
+    /// <param name="contentRoot">The content folder: its "prototypes" folder is read here, the levels and the pages come through the engine's content store.</param>
     public GameRoot(EngineContext context, string contentRoot)
     {
         this.context = context ?? throw new ArgumentNullException(nameof(context));
@@ -31,7 +31,7 @@ public sealed class GameRoot : IDisposable
         content = LoadPrototypes(Path.Combine(contentRoot, "prototypes"));
         field = new FieldAssistant();
         control = new ControlAssistant();
-        ui = new UIAssistant();
+        ui = UIAssistant.Load(context.contentStore);
         CurrentUser.main = new CurrentUser();
         sessions = new SessionAssistant();
         sessions.Start();
@@ -71,6 +71,7 @@ public sealed class GameRoot : IDisposable
     {
         sessions.OnDestroy();
         context.routines.StopAll(levels);
+        ui.OnDestroy();
         ResetStatics();
     }
 
@@ -85,6 +86,9 @@ public sealed class GameRoot : IDisposable
         IChip.busyList.Clear();
         Project.ClearDelegates();
         UIAssistant.onShowPage.RemoveAllListeners();
+        UIAssistant.onScreenResize.RemoveAllListeners();
+        UIAssistant.onSoundtrack.RemoveAllListeners();
+        MirelAnalytics.onEvent.RemoveAllListeners();
         LevelRule.onPipelineStuck.RemoveAllListeners();
         CPanel.uiAnimation = 0;
         DebugPanel.Clear();
@@ -94,6 +98,7 @@ public sealed class GameRoot : IDisposable
         LevelAssistant.Reset();
         SessionAssistant.Reset();
         UIAssistant.Reset();
+        Question.Reset();
         FieldAssistant.Reset();
         ControlAssistant.Reset();
         Content.Reset();

@@ -103,7 +103,15 @@ public sealed class SessionAssistant : AssistantSingleton<SessionAssistant>
         }
         if (session is not null)
             session.isPlaying = false;
-        UIAssistant.main?.ShowPage("LevelList");
+        // the board is gone: the level list must follow even when a panel clip is playing now
+        StartRoutine(ShowWhenPanelsRest("LevelList"));
+    }
+
+    static IEnumerator ShowWhenPanelsRest(string page)
+    {
+        while (CPanel.uiAnimation > 0)
+            yield return null;
+        UIAssistant.main?.ShowPage(page);
     }
 
     /// <summary>The application was paused or resumed: a play in progress shows the pause page either way.</summary>

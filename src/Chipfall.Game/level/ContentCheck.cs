@@ -4,13 +4,15 @@ namespace Qorvan.GameCore;
 
 /// <summary>
 /// Loads every prototype and level of a content folder, resolves every prototype name the levels
-/// use and round-trips every level, collecting each problem with its file and line.
+/// use and round-trips every level, then reads the pages and checks that every page and panel the
+/// game's logic shows is there, collecting each problem with its file and line.
 /// </summary>
 public sealed class ContentCheck
 {
     public readonly List<ContentProblem> problems = new();
     public int prototypeCount { get; private set; }
     public int levelCount { get; private set; }
+    public int pageCount { get; private set; }
 
     public static ContentCheck Run(string contentRoot, Func<string, string>? displayPath = null)
     {
@@ -44,6 +46,31 @@ public sealed class ContentCheck
         {
             Content.Restore(previous);
         }
+        CheckPages(Path.Combine(root, PageCatalogue.fileName), display);
+    }
+
+    void CheckPages(string path, Func<string, string> display)
+    {
+        var file = display(path);
+        if (!File.Exists(path))
+        {
+            problems.Add(new ContentProblem(file, 0, $"no {PageCatalogue.fileName}"));
+            return;
+        }
+        var catalogue = PageCatalogue.Load(path, file);
+        problems.AddRange(catalogue.problems);
+        pageCount = catalogue.pages.Count;
+        // A document that did not read has no pages; naming each missing one would only repeat that.
+        if (pageCount == 0 && catalogue.problems.Count > 0)
+            return;
+        foreach (var page in PageCatalogue.logicPages)
+            if (!catalogue.pages.Exists(p => p.name == page))
+                problems.Add(new ContentProblem(file, 0, $"no page \"{page}\", which the game shows"));
+        foreach (var panel in PageCatalogue.logicPanels)
+            if (catalogue.GetPanel(panel) is null)
+                problems.Add(new ContentProblem(file, 0, $"no panel \"{panel}\", which the game shows"));
+        if (catalogue.answerButtons == 0)
+            problems.Add(new ContentProblem(file, 0, "no question (<question answerButtons=\"N\" />)"));
     }
 
     void CheckLevels(string folder, Func<string, string> display)

@@ -1,74 +1,94 @@
+using System.Collections;
+using System.Numerics;
 using Chipfall.Engine;
 
 namespace Qorvan.GameCore;
 
 /// <summary>
-/// The page controller, first working version. Pages are known by name and tags, each page shows the panel of
-/// its own name, and panels switch at once (no clips). It keeps the history, the current page and the
-/// page-shown event the rest of the game listens to; the authored pages and panels replace the built-in list
-/// behind the same members.
+/// The page controller. A page is a named set of panels shown together; showing it hides every other panel
+/// except those the page leaves alone and frozen ones. It keeps the history of pages shown and raises
+/// <see cref="onShowPage"/> on every change. While any panel plays a clip, page changes are refused.
 /// </summary>
-public sealed class UIAssistant : AssistantSingleton<UIAssistant>
+public sealed partial class UIAssistant : AssistantSingleton<UIAssistant>
 {
     public const int historyLimit = 100;
-
-    public sealed class Page
-    {
-        public readonly string name;
-        public readonly List<string> tags;
-        public bool default_page;
-        public bool setTimeScale = true;
-        public float timeScale = 1f;
-
-        public Page(string name, params string[] tags)
-        {
-            this.name = name;
-            this.tags = tags.Select(t => t.Trim().ToUpperInvariant()).ToList();
-        }
-
-        public bool HasTag(string tag) => tags.Contains(tag.ToUpperInvariant());
-    }
-
-    /// <summary>The pages the game's logic shows by name.</summary>
-    public static IEnumerable<Page> LogicPages() =>
-    [
-        new Page("LevelList", "SAVE") { default_page = true },
-        new Page("Field", "SOUNDTRACK"),
-        new Page("BoostersMenu", "SOUNDTRACK"),
-        new Page("TargetIsReached", "SOUNDTRACK"),
-        new Page("YouWin", "SAVE", "ADS"),
-        new Page("YouLose", "SAVE", "ADS"),
-        new Page("Pause") { timeScale = 0f },
-        new Page("Store"),
-        new Page("PigInAPoke"),
-        new Page("MoreLevels", "POPUP"),
-        new Page("NotEnoughLifes", "POPUP"),
-        new Page("LevelSelectedPopup", "POPUP"),
-    ];
 
     /// <summary>Raised after a page has been shown.</summary>
     public static readonly Event<Page> onShowPage = new();
 
-    public readonly List<Page> pages;
+    /// <summary>Raised when the screen size changes.</summary>
+    public static readonly Event onScreenResize = new();
+
+    /// <summary>Raised with the track a page asks for; the audio service plays it.</summary>
+    public static readonly Event<string> onSoundtrack = new();
+
+    /// <summary>The controller's own root of panels.</summary>
+    public readonly SceneNode node;
+
+    /// <summary>Further roots whose panels belong to the controller.</summary>
+    public readonly List<SceneNode> UImodules = new();
+
+    /// <summary>Every panel under <see cref="node"/>, then under each of <see cref="UImodules"/>.</summary>
     public readonly List<CPanel> panels = new();
+
+    public readonly List<Page> pages;
+
+    /// <summary>Pages shown, oldest first, at most <see cref="historyLimit"/>.</summary>
     public readonly List<Page> history = new();
 
-    public UIAssistant() : this(LogicPages()) { }
+    /// <summary>The question panel of the pages, if they have one.</summary>
+    public readonly Question? question;
 
-    public UIAssistant(IEnumerable<Page> pages)
+    /// <summary>The screen size seen last.</summary>
+    public Vector2 screenSize;
+
+    /// <summary>Where the screen size is read every frame; a host with a window sets it, headless there is none.</summary>
+    public Func<Vector2>? screen;
+
+    /// <summary>A controller over the catalogue's panels and pages; a catalogue with problems is refused.</summary>
+    public UIAssistant(PageCatalogue catalogue)
     {
-        this.pages = pages.ToList();
-        foreach (var page in this.pages)
-            panels.Add(new CPanel(page.name));
-        panels.Add(new CPanel("Loading"));
-        panels.Add(new CPanel("Question"));
+        ArgumentNullException.ThrowIfNull(catalogue);
+        catalogue.ThrowIfInvalid();
+        node = catalogue.root;
+        UImodules.AddRange(catalogue.modules);
+        pages = catalogue.pages.ToList();
+        if (catalogue.answerButtons > 0)
+            question = new Question(catalogue.answerButtons);
+        Initialize();
     }
 
-    /// <summary>Shows the default page, as the controller does when the scene starts.</summary>
+    /// <summary>A controller read from a pages document; <paramref name="file"/> names it in messages.</summary>
+    public static UIAssistant Load(string text, string file) => new(PageCatalogue.Parse(text, file));
+
+    /// <summary>A controller read from <see cref="PageCatalogue.fileName"/> at the root of the content.</summary>
+    public static UIAssistant Load(IContentStore store)
+    {
+        ArgumentNullException.ThrowIfNull(store);
+        var text = store.Load(PageCatalogue.fileName)
+            ?? throw new InvalidOperationException($"The game cannot start: the content has no {PageCatalogue.fileName}.");
+        return Load(text, PageCatalogue.fileName);
+    }
+
+    /// <summary>Takes in the panels and modules as they are now, shows the default page at once and starts watching the screen.</summary>
     public void Start()
     {
+        Initialize();
         if (GetDefaultPage() is { } page)
             ShowPage(page, true);
+        var engine = Engine.current;
+        engine.routines.StopAll(this);
+        engine.routines.Start(this, WatchScreen());
+    }
+
+    /// <summary>The controller is going away: its routines and its panels' clips end.</summary>
+    public void OnDestroy()
+    {
+        if (Engine.running is not { } engine)
+            return;
+        engine.routines.StopAll(this);
+        foreach (var panel in panels)
+            panel.StopClip();
     }
 
     public void ShowPage(string name) => ShowPage(name, false);
@@ -77,11 +97,16 @@ public sealed class UIAssistant : AssistantSingleton<UIAssistant>
     {
         if (pages.Find(p => p.name == name) is { } page)
             ShowPage(page, immediate);
+        else
+            Log.Warning($"There is no page \"{name}\" to show.");
     }
 
     public void ShowPage(Page page, bool immediate)
     {
-        if (CPanel.uiAnimation > 0 || (history.Count > 0 && history[^1] == page))
+        ArgumentNullException.ThrowIfNull(page);
+        if (CPanel.uiAnimation > 0)
+            return;
+        if (pages.Count == 0 || (history.Count > 0 && history[^1] == page))
             return;
         history.Add(page);
         if (history.Count > historyLimit)
@@ -89,6 +114,7 @@ public sealed class UIAssistant : AssistantSingleton<UIAssistant>
         Present(page, immediate);
     }
 
+    /// <summary>Back to the page before the current one; the page left is dropped from the history.</summary>
     public void ShowPreviousPage()
     {
         if (CPanel.uiAnimation > 0 || history.Count < 2)
@@ -97,11 +123,12 @@ public sealed class UIAssistant : AssistantSingleton<UIAssistant>
         Present(history[^1], false);
     }
 
+    /// <summary>The page on screen: the last one shown, or the default page before any was.</summary>
     public Page? GetCurrentPage() => history.Count > 0 ? history[^1] : GetDefaultPage();
 
     public Page? GetDefaultPage() => pages.Find(p => p.default_page);
 
-    /// <summary>The names of the pages shown so far, oldest first.</summary>
+    /// <summary>The names of the pages in the history, oldest first.</summary>
     public IEnumerable<string> shownPages => history.Select(p => p.name);
 
     public CPanel? GetPanel(string name) => panels.Find(p => p.name == name);
@@ -120,17 +147,58 @@ public sealed class UIAssistant : AssistantSingleton<UIAssistant>
             panel.SetVisible(false, immediate);
     }
 
+    void Initialize()
+    {
+        foreach (var page in pages)
+            page.Initialize();
+        if (screen is not null)
+            screenSize = screen();
+        CollectPanels();
+    }
+
+    void CollectPanels()
+    {
+        panels.Clear();
+        Collect(node);
+        foreach (var module in UImodules)
+            Collect(module);
+    }
+
+    void Collect(SceneNode root)
+    {
+        if (root.tag is CPanel panel && !panels.Contains(panel))
+            panels.Add(panel);
+        foreach (var child in root.children)
+            Collect(child);
+    }
+
     void Present(Page page, bool immediate)
     {
         foreach (var panel in panels)
         {
-            if (panel.name == page.name)
+            if (page.panels.Contains(panel))
                 panel.SetVisible(true, immediate);
-            else if (!panel.freez)
+            else if (!page.ignoring_panels.Contains(panel) && !panel.freez)
                 panel.SetVisible(false, immediate);
         }
         onShowPage.Invoke(page);
-        if (page.setTimeScale && Engine.running is { } engine)
-            engine.clock.timeScale = page.timeScale;
+        MirelAnalytics.Event("Show Page", "Page Name:" + page.name);
+        if (page.soundtrack != Page.keepMusic)
+            onSoundtrack.Invoke(page.soundtrack);
+        if (page.setTimeScale)
+            Engine.current.clock.timeScale = page.timeScale;
+    }
+
+    IEnumerator WatchScreen()
+    {
+        while (true)
+        {
+            if (screen is not null && screen() is var size && size != screenSize)
+            {
+                screenSize = size;
+                onScreenResize.Invoke();
+            }
+            yield return null;
+        }
     }
 }

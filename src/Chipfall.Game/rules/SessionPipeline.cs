@@ -56,6 +56,8 @@ public abstract partial class LevelRule
             while (!session.boosterSelected)
                 yield return null;
             yield return Wait.Seconds(0.2f);
+            // a page change is refused while a panel clip plays: wait, or the menu would stay up
+            yield return WhilePanelsAnimate();
             ui?.ShowPage("Field");
         }
         else

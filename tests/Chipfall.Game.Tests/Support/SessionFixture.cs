@@ -44,7 +44,7 @@ public sealed class SessionFixture : IDisposable
             throw new InvalidOperationException(string.Join("\n", catalogue.problems));
         catalogue.BuildRegistry();
         _ = new FieldAssistant();
-        ui = new UIAssistant();
+        ui = PagesFixture.InstantGamePages();
         user = new CurrentUser();
         CurrentUser.main = user;
         sessions = new SessionAssistant();
