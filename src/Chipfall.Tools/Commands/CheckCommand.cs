@@ -21,7 +21,7 @@ public static class CheckCommand
             errors.WriteLine($"{check.problems.Count} problem(s) in {root}");
             return 1;
         }
-        output.WriteLine($"OK: {check.levelCount} levels, {check.prototypeCount} prototypes in {root}");
+        output.WriteLine($"OK: {check.levelCount} levels, {check.prototypeCount} prototypes, {check.pageCount} pages in {root}");
         return 0;
     }
 }
