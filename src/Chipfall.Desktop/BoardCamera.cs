@@ -12,19 +12,20 @@ namespace Chipfall.Desktop;
 /// <param name="Offset">Window pixel where <paramref name="Target"/> appears.</param>
 /// <param name="Zoom">Pixels per board unit, the same on both axes.</param>
 /// <param name="SlotOffset">Board units from one cell centre to the next.</param>
-public readonly record struct BoardCamera(Vector2 Target, Vector2 Offset, float Zoom, float SlotOffset)
+public readonly record struct BoardCamera(Vector2 Target, Vector2 Offset, float Zoom, float SlotOffset) : IBoardCamera
 {
     /// <summary>
-    /// The camera that shows a board of <paramref name="columns"/> × <paramref name="rows"/> cells as
-    /// large as it fits, centred, into the window rectangle at <paramref name="viewOrigin"/> of
-    /// <paramref name="viewSize"/> pixels, keeping the cells square.
+    /// The camera that shows a board of <paramref name="columns"/> × <paramref name="rows"/> cells, from
+    /// <paramref name="firstCell"/> on, as large as it fits, centred, into the window rectangle at
+    /// <paramref name="viewOrigin"/> of <paramref name="viewSize"/> pixels, keeping the cells square.
     /// </summary>
-    public static BoardCamera Fit(int columns, int rows, float slotOffset, Vector2 viewOrigin, Vector2 viewSize)
+    public static BoardCamera Fit(int columns, int rows, float slotOffset, Vector2 viewOrigin, Vector2 viewSize, int2 firstCell = default)
     {
         var board = new Vector2(columns, rows) * slotOffset;
         // A minimised window has no size; a tiny zoom keeps the inverse finite.
         var zoom = MathF.Max(1e-3f, MathF.Min(viewSize.X / board.X, viewSize.Y / board.Y));
-        return new BoardCamera(board / 2, viewOrigin + viewSize / 2, zoom, slotOffset);
+        var corner = new Vector2(firstCell.x, firstCell.y) * slotOffset;
+        return new BoardCamera(corner + board / 2, viewOrigin + viewSize / 2, zoom, slotOffset);
     }
 
     /// <summary>Pixels from one cell centre to the next.</summary>

@@ -29,6 +29,10 @@ public sealed class ChipArt : IDisposable
 
     readonly Dictionary<ItemColor, Texture2D> textures = new();
 
+    // Soft light that fades from the centre to nothing at the edge.
+    readonly Texture2D glow = SpritePainter.Paint(128, 128, p => Sdf.Circle(p, 1f),
+        (p, depth, normal) => new Vector4(1f, 1f, 1f, SpritePainter.Smooth(0f, 1f, depth) * SpritePainter.Smooth(0f, 1f, depth)));
+
     public ChipArt()
     {
         var shadow = new SpritePainter.Shadow(new Vector2(0.02f, -0.07f), 0.09f, 0.45f);
@@ -37,18 +41,43 @@ public sealed class ChipArt : IDisposable
     }
 
     /// <summary>Draws a chip filling the square of <paramref name="size"/> pixels around <paramref name="centre"/>.</summary>
-    public void Draw(ItemColor colour, Vector2 centre, float size)
+    public void Draw(ItemColor colour, Vector2 centre, float size) => Draw(colour, centre, new Vector2(size), 1f);
+
+    /// <summary>Draws a chip stretched to <paramref name="size"/> pixels around <paramref name="centre"/>, faded by <paramref name="alpha"/>.</summary>
+    public void Draw(ItemColor colour, Vector2 centre, Vector2 size, float alpha) =>
+        Quad(textures[colour], centre, size, new Color((byte)255, (byte)255, (byte)255, ToByte(alpha)));
+
+    /// <summary>White light over the chip's shape; draw it in additive blending.</summary>
+    public void DrawFlash(ItemColor colour, Vector2 centre, Vector2 size, float amount) =>
+        Quad(textures[colour], centre, size, new Color(ToByte(amount), ToByte(amount), ToByte(amount), (byte)255));
+
+    /// <summary>A soft halo in the chip's light colour; draw it in additive blending.</summary>
+    public void DrawGlow(ItemColor colour, Vector2 centre, float size, float amount)
     {
-        var texture = textures[colour];
-        Raylib.DrawTexturePro(texture, new Rectangle(0, 0, texture.Width, texture.Height),
-            new Rectangle(centre.X - size / 2, centre.Y - size / 2, size, size), Vector2.Zero, 0f, Color.White);
+        var light = Light(colour);
+        Quad(glow, centre, new Vector2(size), new Color(ToByte(light.R / 255f * amount), ToByte(light.G / 255f * amount), ToByte(light.B / 255f * amount), (byte)255));
     }
+
+    /// <summary>The light tone of a chip colour, for sparks, halos and floating points.</summary>
+    public static Color Light(ItemColor colour) => ToColor(looks.TryGetValue(colour, out var look) ? look.Light : Vector3.One);
+
+    /// <summary>The body tone of a chip colour.</summary>
+    public static Color Base(ItemColor colour) => ToColor(looks.TryGetValue(colour, out var look) ? look.Base : new Vector3(0.8f));
+
+    static void Quad(Texture2D texture, Vector2 centre, Vector2 size, Color tint) =>
+        Raylib.DrawTexturePro(texture, new Rectangle(0, 0, texture.Width, texture.Height),
+            new Rectangle(centre.X - size.X / 2, centre.Y - size.Y / 2, size.X, size.Y), Vector2.Zero, 0f, tint);
+
+    static byte ToByte(float share) => (byte)Math.Clamp(MathF.Round(share * 255f), 0f, 255f);
+
+    static Color ToColor(Vector3 rgb) => new(ToByte(rgb.X), ToByte(rgb.Y), ToByte(rgb.Z), (byte)255);
 
     public void Dispose()
     {
         foreach (var texture in textures.Values)
             Raylib.UnloadTexture(texture);
         textures.Clear();
+        Raylib.UnloadTexture(glow);
     }
 
     static Vector4 Shade(Look look, Vector2 p, float depth, Vector2 normal)

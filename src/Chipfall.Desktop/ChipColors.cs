@@ -5,7 +5,5 @@ namespace Chipfall.Desktop;
 /// <summary>The chip colours that have art of their own: Red to Orange.</summary>
 public static class ChipColors
 {
-    public const int Count = 6;
-
     public static bool IsDrawable(ItemColor colour) => colour is >= ItemColor.Red and <= ItemColor.Orange;
 }

@@ -1,3 +1,5 @@
+using System.Diagnostics;
+using System.Globalization;
 using Raylib_cs;
 
 namespace Chipfall.Desktop;
@@ -9,11 +11,13 @@ public static class DesktopApp
     public const int WindowHeight = 1280;
     public const string Title = "Chipfall";
 
-    /// <summary>Runs until the window closes or the frames asked for are drawn; gives the exit code.</summary>
-    public static int Run(DesktopOptions options, BoardView board, HeaderView header)
+    /// <summary>Runs until the window closes, the player quits, or the frames asked for are drawn; gives the exit code.</summary>
+    public static int Run(DesktopOptions options, string contentRoot)
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.VSyncHint);
+        // The bench times the frames themselves, so it runs them as fast as they go.
+        var bench = options.BenchFrames is not null;
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | (bench ? 0 : ConfigFlags.VSyncHint));
         Raylib.InitWindow(WindowWidth, WindowHeight, Title);
         if (!Raylib.IsWindowReady())
         {
@@ -23,10 +27,11 @@ public static class DesktopApp
         try
         {
             FitToMonitor();
-            Raylib.SetTargetFPS(60);
-            using var fonts = new Fonts();
-            using var screen = new LevelScreen(fonts, board, header);
-            return Loop(options, screen);
+            Raylib.SetExitKey(KeyboardKey.Null);
+            Raylib.SetTargetFPS(bench ? 0 : 60);
+            using var sounds = SoundBank.Open();
+            using var game = new DesktopGame(options, contentRoot, sounds);
+            return Loop(options, game);
         }
         finally
         {
@@ -34,24 +39,53 @@ public static class DesktopApp
         }
     }
 
-    static int Loop(DesktopOptions options, LevelScreen screen)
+    static int Loop(DesktopOptions options, DesktopGame game)
     {
-        var frames = options.FramesToRun;
-        for (var frame = 1; !Raylib.WindowShouldClose(); frame++)
+        var all = new FrameStats();
+        var busy = new FrameStats();
+        var watch = new Stopwatch();
+        for (var frame = 1; ; frame++)
         {
+            if (Raylib.WindowShouldClose())
+            {
+                game.Close();
+                if (options.ScreenshotPath is null)
+                    return ExitCodes.Success;
+                Console.Error.WriteLine("Chipfall: the window was closed before the screenshot was taken");
+                return ExitCodes.Failure;
+            }
+            watch.Restart();
+            game.Update(Raylib.GetFrameTime());
             Raylib.BeginDrawing();
-            screen.Draw(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
-            var last = frame == frames;
+            game.Draw();
+            // Quitting ends with this frame, so a screenshot asked for shows what was on screen.
+            var last = frame == options.Frames
+                || game.quitRequested
+                || (options.ShotWhenReady && game.readyForShot)
+                || (options.BenchFrames is { } wanted && all.Count + 1 >= wanted);
             var saved = !last || options.ScreenshotPath is not { } path || SaveScreen(path);
             Raylib.EndDrawing();
-            if (last)
-                return saved ? ExitCodes.Success : ExitCodes.Failure;
+            if (game.firstInputAt is not null && options.BenchFrames is not null)
+            {
+                var milliseconds = watch.Elapsed.TotalMilliseconds;
+                all.Add(milliseconds);
+                if (game.boardBusy)
+                    busy.Add(milliseconds);
+            }
+            if (!last)
+                continue;
+            game.Close();
+            if (options.BenchFrames is not null)
+                PrintBench(all, busy, game.firstInputAt);
+            return saved ? ExitCodes.Success : ExitCodes.Failure;
         }
-        if (options.ScreenshotPath is null)
-            return ExitCodes.Success;
-        Console.Error.WriteLine("Chipfall: the window was closed before the screenshot was taken");
-        return ExitCodes.Failure;
     }
+
+    static void PrintBench(FrameStats all, FrameStats busy, double? firstInput) =>
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            $"bench frames={all.Count} mean={all.Mean:F2}ms p99={all.Percentile(0.99):F2}ms "
+            + $"busy-frames={busy.Count} busy-mean={busy.Mean:F2}ms busy-p99={(busy.Count > 0 ? busy.Percentile(0.99) : 0):F2}ms "
+            + $"first-input={firstInput ?? 0:F0}ms"));
 
     // Read the frame from the back buffer before it is swapped away.
     static bool SaveScreen(string path)

@@ -53,6 +53,23 @@ public sealed class Fonts : IDisposable
         Raylib.DrawTextEx(Title, text, origin, size, Spacing(size), colour);
     }
 
+    /// <summary>Draws text with its left edge at <paramref name="left"/> and its middle at <paramref name="middle"/>, over a soft shadow.</summary>
+    public void DrawLeft(string text, float left, float middle, float size, Color colour) =>
+        DrawCentred(text, new Vector2(left + Measure(text, size).X / 2, middle), size, colour);
+
+    /// <summary>Draws text centred on a point inside a dark outline, for numbers and captions over busy art.</summary>
+    public void DrawOutlined(string text, Vector2 centre, float size, Color colour, Color outline)
+    {
+        var origin = centre - Measure(text, size) / 2;
+        var width = MathF.Max(1f, size * 0.07f);
+        for (var i = 0; i < 8; i++)
+        {
+            var angle = i * MathF.PI / 4f;
+            Raylib.DrawTextEx(Title, text, origin + new Vector2(MathF.Cos(angle), MathF.Sin(angle)) * width, size, Spacing(size), outline);
+        }
+        Raylib.DrawTextEx(Title, text, origin, size, Spacing(size), colour);
+    }
+
     public void Dispose()
     {
         if (owned)

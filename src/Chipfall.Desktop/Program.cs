@@ -1,4 +1,6 @@
 using Chipfall.Desktop;
+using Chipfall.Engine;
+using Qorvan.GameCore;
 
 DesktopOptions options;
 try
@@ -11,15 +13,25 @@ catch (OptionsException e)
     return ExitCodes.BadOptions;
 }
 
-Qorvan.GameCore.LevelDesign design;
+string contentRoot;
 try
 {
-    design = LevelFiles.Load(LevelFiles.Folder, options.Level);
+    contentRoot = ContentPaths.FindContentRoot();
 }
-catch (LevelFileException e)
+catch (DirectoryNotFoundException e)
 {
     Console.Error.WriteLine($"Chipfall: {e.Message}");
     return ExitCodes.NoLevel;
+}
+
+if (options.Level is { } level)
+{
+    var count = new FolderContentStore(contentRoot).LoadAll(LevelAssistant.levelsFolder).Count;
+    if (level > count)
+    {
+        Console.Error.WriteLine($"Chipfall: there is no level {level}: the game has {count} level(s)");
+        return ExitCodes.NoLevel;
+    }
 }
 
 if (DisplayCheck.Problem() is { } problem)
@@ -28,4 +40,4 @@ if (DisplayCheck.Problem() is { } problem)
     return ExitCodes.NoDisplay;
 }
 
-return DesktopApp.Run(options, DesignBoardView.Build(design), new HeaderView(design.number, design.movesCount));
+return DesktopApp.Run(options, contentRoot);

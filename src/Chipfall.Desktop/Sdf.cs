@@ -65,4 +65,22 @@ public static class Sdf
         p.X -= Math.Clamp(p.X, -2f * r, 0f);
         return -p.Length() * MathF.Sign(p.Y) - rounding;
     }
+
+    /// <summary>A heart standing on its point, centred, about <paramref name="size"/> across.</summary>
+    public static float Heart(Vector2 p, float size)
+    {
+        // The heart below has its point at the origin and its lobes near height 1.1; it is scaled and centred here.
+        var k = 1.15f / size;
+        var q = new Vector2(MathF.Abs(p.X) * k, p.Y * k + 0.58f);
+        float d;
+        if (q.Y + q.X > 1f)
+            d = Vector2.Distance(q, new Vector2(0.25f, 0.75f)) - MathF.Sqrt(2f) / 4f;
+        else
+        {
+            var a = Vector2.DistanceSquared(q, new Vector2(0f, 1f));
+            var b = Vector2.DistanceSquared(q, new Vector2(0.5f * MathF.Max(q.X + q.Y, 0f)));
+            d = MathF.Sqrt(MathF.Min(a, b)) * MathF.Sign(q.X - q.Y);
+        }
+        return d / k;
+    }
 }

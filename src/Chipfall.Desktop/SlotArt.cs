@@ -24,6 +24,14 @@ public sealed class SlotArt : IDisposable
             new Rectangle(centre.X - size / 2, centre.Y - size / 2, size, size), Vector2.Zero, 0f, tint);
     }
 
+    /// <summary>A light over the panel, for a highlighted slot; draw it in additive blending.</summary>
+    public void DrawLight(Vector2 centre, float size, float amount)
+    {
+        var level = (byte)Math.Clamp(MathF.Round(amount * 110f), 0f, 255f);
+        Raylib.DrawTexturePro(panel, new Rectangle(0, 0, panel.Width, panel.Height),
+            new Rectangle(centre.X - size / 2, centre.Y - size / 2, size, size), Vector2.Zero, 0f, new Color(level, level, level, (byte)255));
+    }
+
     public void Dispose() => Raylib.UnloadTexture(panel);
 
     static Vector4 Shade(Vector2 p, float depth, Vector2 normal)

@@ -21,17 +21,19 @@ public static class SpritePainter
 
     public static unsafe Texture2D Paint(int width, int height, Func<Vector2, float> shape, Shader shade, Shadow? shadow = null)
     {
-        var image = Raylib.GenImageColor(width, height, Color.Blank);
-        var pixels = new Span<Color>(image.Data, width * height);
+        var pixels = new Color[width * height];
         var unit = 2f / height;
-        for (var j = 0; j < height; j++)
+        // Rows are independent, and painting every sprite at start-up is most of the wait before the first frame.
+        Parallel.For(0, height, j =>
         {
             for (var i = 0; i < width; i++)
             {
                 var p = new Vector2((i + 0.5f - width / 2f) * unit, 1f - (j + 0.5f) * unit);
                 pixels[j * width + i] = Pixel(p, unit, shape, shade, shadow);
             }
-        }
+        });
+        var image = Raylib.GenImageColor(width, height, Color.Blank);
+        pixels.CopyTo(new Span<Color>(image.Data, width * height));
         var texture = Raylib.LoadTextureFromImage(image);
         Raylib.UnloadImage(image);
         Raylib.GenTextureMipmaps(ref texture);

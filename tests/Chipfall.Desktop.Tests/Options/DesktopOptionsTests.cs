@@ -3,31 +3,33 @@ namespace Chipfall.Desktop.Tests.Options;
 public sealed class DesktopOptionsTests
 {
     [Fact]
-    public void No_arguments_show_level_1_until_the_window_closes()
+    public void No_arguments_play_the_normal_way_until_the_window_closes()
     {
         var options = DesktopOptions.Parse([]);
 
-        Assert.Equal(new DesktopOptions(1, null, null), options);
-        Assert.Null(options.FramesToRun);
+        Assert.Equal(DesktopOptions.Default, options);
+        Assert.Null(options.Level);
+        Assert.Null(options.Frames);
+        Assert.False(options.ShotWhenReady);
+        Assert.False(options.Report);
     }
 
     [Fact]
     public void Every_flag_is_read_in_any_order_and_the_last_one_wins()
     {
-        var options = DesktopOptions.Parse(["--frames", "60", "--level", "2", "--screenshot", "out/shot.png", "--level", "3"]);
+        var options = DesktopOptions.Parse(["--frames", "60", "--level", "2", "--screenshot", "out/shot.png", "--level", "3",
+            "--seed", "-7", "--prefs", "p.json", "--bench-frames", "500", "--drag-moves", "4", "--finish", "lose", "--report"]);
 
-        Assert.Equal(3, options.Level);
-        Assert.Equal(60, options.FramesToRun);
-        Assert.Equal(Path.GetFullPath("out/shot.png"), options.ScreenshotPath);
+        Assert.Equal(new DesktopOptions(3, 60, Path.GetFullPath("out/shot.png"), -7, Path.GetFullPath("p.json"), 500, 4, true, LevelFinish.Lose), options);
     }
 
     [Theory]
-    [InlineData(null, "shot.png", 1)]
-    [InlineData(5, "shot.png", 5)]
-    [InlineData(5, null, 5)]
-    public void A_screenshot_alone_is_taken_of_the_first_frame(int? frames, string? screenshot, int expected)
+    [InlineData(null, null, true)]
+    [InlineData(5, null, false)]
+    [InlineData(null, 100, false)]
+    public void A_screenshot_without_a_frame_count_waits_for_the_first_frame_that_takes_input(int? frames, int? bench, bool whenReady)
     {
-        Assert.Equal(expected, new DesktopOptions(1, frames, screenshot).FramesToRun);
+        Assert.Equal(whenReady, new DesktopOptions(Frames: frames, ScreenshotPath: "shot.png", BenchFrames: bench).ShotWhenReady);
     }
 
     [Theory]
@@ -35,6 +37,9 @@ public sealed class DesktopOptionsTests
     [InlineData("--level needs a value", "--level", "--frames", "3")]
     [InlineData("--frames takes a whole number from 1, not \"1.5\"", "--frames", "1.5")]
     [InlineData("--level takes a whole number from 1, not \"99999999999\"", "--level", "99999999999")]
+    [InlineData("--seed takes a whole number, not \"x\"", "--seed", "x")]
+    [InlineData("--finish takes win or lose, not \"draw\"", "--finish", "draw")]
+    [InlineData("--drag-moves takes a whole number from 1, not \"0\"", "--drag-moves", "0")]
     public void The_problem_is_named_in_the_message(string message, params string[] args)
     {
         Assert.Equal(message, Assert.Throws<OptionsException>(() => DesktopOptions.Parse(args)).Message);

@@ -13,15 +13,7 @@ public static class DesktopProcess
     /// <summary>Runs the program with <paramref name="args"/>; <paramref name="environment"/> entries set to null are removed.</summary>
     public static Result Run(IEnumerable<string> args, IReadOnlyDictionary<string, string?>? environment = null)
     {
-        var program = Path.Combine(AppContext.BaseDirectory, "Chipfall.Desktop.dll");
-        Assert.True(File.Exists(program), $"the built program is missing: {program}");
-        var start = new ProcessStartInfo(DotnetHost(), ["exec", program, .. args])
-        {
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-            UseShellExecute = false,
-            WorkingDirectory = Path.GetTempPath(),
-        };
+        var start = StartInfo(args);
         foreach (var (name, value) in environment ?? new Dictionary<string, string?>())
         {
             if (value is null)
@@ -38,6 +30,20 @@ public static class DesktopProcess
             Assert.Fail($"Chipfall.Desktop {string.Join(' ', args)} did not end within {hangLimit}");
         }
         return new Result(process.ExitCode, output.Result, error.Result);
+    }
+
+    /// <summary>How the program is started: by the dotnet that runs the tests, in a folder of no importance.</summary>
+    public static ProcessStartInfo StartInfo(IEnumerable<string> args)
+    {
+        var program = Path.Combine(AppContext.BaseDirectory, "Chipfall.Desktop.dll");
+        Assert.True(File.Exists(program), $"the built program is missing: {program}");
+        return new ProcessStartInfo(DotnetHost(), ["exec", program, .. args])
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            UseShellExecute = false,
+            WorkingDirectory = Path.GetTempPath(),
+        };
     }
 
     // The test host is started by the same dotnet that should start the program.

@@ -32,6 +32,31 @@ public sealed class PngPicture
         }
     }
 
+    /// <summary>The mean of the 5 × 5 pixels around a point, clamped to the picture.</summary>
+    public (byte R, byte G, byte B) Average(int x, int y)
+    {
+        int r = 0, g = 0, b = 0, n = 0;
+        for (var dy = -2; dy <= 2; dy++)
+        {
+            for (var dx = -2; dx <= 2; dx++)
+            {
+                var p = this[Math.Clamp(x + dx, 0, Width - 1), Math.Clamp(y + dy, 0, Height - 1)];
+                (r, g, b, n) = (r + p.R, g + p.G, b + p.B, n + 1);
+            }
+        }
+        return ((byte)(r / n), (byte)(g / n), (byte)(b / n));
+    }
+
+    /// <summary>How many different colours a grid of every <paramref name="step"/>-th pixel holds: a blank frame has a handful.</summary>
+    public int DistinctColours(int step)
+    {
+        var colours = new HashSet<(byte, byte, byte)>();
+        for (var y = 0; y < Height; y += step)
+            for (var x = 0; x < Width; x += step)
+                colours.Add(this[x, y]);
+        return colours.Count;
+    }
+
     public static PngPicture Read(string path)
     {
         var bytes = File.ReadAllBytes(path);

@@ -1,16 +1,16 @@
-using System.Numerics;
 using Chipfall.Desktop.Tests.Support;
-using Qorvan.GameCore;
 
 namespace Chipfall.Desktop.Tests.Window;
 
-public sealed class ScreenshotTests(LevelOneShot shot) : IClassFixture<LevelOneShot>
+public sealed class ScreenshotTests(FieldShot shot) : IClassFixture<FieldShot>
 {
     [Fact]
-    public void The_program_ends_well_and_writes_the_screenshot()
+    public void The_program_ends_well_on_the_board_page_and_writes_the_screenshot()
     {
         Assert.True(shot.Run.ExitCode == 0, $"exit code {shot.Run.ExitCode}: {shot.Run.Error}");
         Assert.NotNull(shot.Picture);
+        Assert.Contains("page Field", shot.Lines);
+        Assert.StartsWith("exit page=Field level=1 ", shot.Lines.Single(l => l.StartsWith("exit ", StringComparison.Ordinal)));
     }
 
     [Fact]
@@ -19,27 +19,21 @@ public sealed class ScreenshotTests(LevelOneShot shot) : IClassFixture<LevelOneS
         var picture = Picture();
 
         Assert.Equal(DesktopApp.WindowWidth / (float)DesktopApp.WindowHeight, picture.Width / (float)picture.Height, 2);
-        var colours = new HashSet<(byte, byte, byte)>();
-        for (var y = 0; y < picture.Height; y += 7)
-            for (var x = 0; x < picture.Width; x += 7)
-                colours.Add(picture[x, y]);
-        Assert.True(colours.Count > 500, $"only {colours.Count} distinct colours: the frame is nearly flat");
+        var colours = picture.DistinctColours(7);
+        Assert.True(colours > 500, $"only {colours} distinct colours: the frame is nearly flat");
     }
 
     [Fact]
-    public void Every_slot_shows_its_chip_where_the_camera_puts_the_cell()
+    public void Every_chip_of_the_live_board_shows_its_colour_where_the_game_says_it_is()
     {
         var picture = Picture();
-        var camera = LevelScreen.CameraFor(shot.Board, picture.Width, picture.Height);
+        var chips = Report.Chips(shot.Lines);
 
-        var slots = shot.Board.Cells.Where(c => shot.Board[c].HasSlot).ToList();
-        Assert.NotEmpty(slots);
-        foreach (var cell in slots)
+        Assert.Equal(25, chips.Count);
+        foreach (var chip in chips)
         {
-            var expected = shot.Board[cell].Chip;
-            var seen = Average(picture, camera.ToScreen(camera.CellCenter(cell)));
-            Assert.True(expected is not null && ChipHue.Of(seen) == expected,
-                $"cell {cell} should show a {expected} chip; the pixel there is {seen}");
+            var seen = picture.Average(chip.Pixel.X, chip.Pixel.Y);
+            Assert.True(ChipHue.Letter(seen) == chip.Colour, $"the chip at {chip.Cell} is {chip.Colour}; the pixel there is {seen}");
         }
     }
 
@@ -47,30 +41,19 @@ public sealed class ScreenshotTests(LevelOneShot shot) : IClassFixture<LevelOneS
     public void No_chip_is_drawn_beside_or_below_the_board()
     {
         var picture = Picture();
-        var board = shot.Board;
-        var camera = LevelScreen.CameraFor(board, picture.Width, picture.Height);
+        var chips = Report.Chips(shot.Lines);
+        var pitch = chips.First(c => c.Cell == (1, 0)).Pixel.X - chips.First(c => c.Cell == (0, 0)).Pixel.X;
+        var left = chips.First(c => c.Cell == (0, 2)).Pixel;
+        var right = chips.First(c => c.Cell == (4, 2)).Pixel;
+        var bottom = chips.First(c => c.Cell == (2, 0)).Pixel;
 
-        foreach (var cell in new[] { new int2(-1, 0), new int2(board.Width, board.Height / 2), new int2(board.Width / 2, -1) })
+        foreach (var (x, y) in new[] { (left.X - pitch, left.Y), (right.X + pitch, right.Y), (bottom.X, bottom.Y + pitch) })
         {
-            var seen = Average(picture, camera.ToScreen(camera.CellCenter(cell)));
-            Assert.True(ChipHue.Of(seen) is null, $"cell {cell} lies off the board, yet shows a {ChipHue.Of(seen)} chip colour {seen}");
+            var seen = picture.Average(x, y);
+            Assert.True(ChipHue.Of(seen) is null, $"({x}, {y}) lies off the board, yet shows a {ChipHue.Of(seen)} chip colour {seen}");
         }
     }
 
     PngPicture Picture() => shot.Picture ?? throw new InvalidOperationException(
         $"the program gave no screenshot (exit code {shot.Run.ExitCode}): {shot.Run.Error}");
-
-    static (byte R, byte G, byte B) Average(PngPicture picture, Vector2 centre)
-    {
-        int r = 0, g = 0, b = 0, n = 0;
-        for (var dy = -2; dy <= 2; dy++)
-        {
-            for (var dx = -2; dx <= 2; dx++)
-            {
-                var p = picture[Math.Clamp((int)centre.X + dx, 0, picture.Width - 1), Math.Clamp((int)centre.Y + dy, 0, picture.Height - 1)];
-                (r, g, b, n) = (r + p.R, g + p.G, b + p.B, n + 1);
-            }
-        }
-        return ((byte)(r / n), (byte)(g / n), (byte)(b / n));
-    }
 }

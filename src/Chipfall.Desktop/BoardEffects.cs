@@ -1,0 +1,134 @@
+using System.Globalization;
+using System.Numerics;
+using System.Text.RegularExpressions;
+using Chipfall.Engine;
+using Qorvan.GameCore;
+using Raylib_cs;
+
+namespace Chipfall.Desktop;
+
+/// <summary>
+/// What the board shows beyond its pieces: a burst where content is destroyed, the points a match scores
+/// floating up in the chips' colour, and the caption of a score bonus ("Multimatch!"). It listens to the
+/// game's events; the game clears those listeners when a play ends, so it listens again on every page shown.
+/// </summary>
+public sealed partial class BoardEffects : IDisposable
+{
+    const float ScoreLife = 1.1f;
+
+    sealed class FloatingText
+    {
+        public Vector2 position;
+        public string text = "";
+        public Color colour;
+        public float scale;
+        public float age;
+    }
+
+    readonly Fonts fonts;
+    readonly ClipPlayer clips;
+    readonly Scene scene;
+    readonly Particles particles = new();
+    readonly List<FloatingText> scores = new();
+    readonly Action<ISlotContent> onDestroying;
+    readonly Action<FloatingScore> onScore;
+    readonly Action<EffectRequest> onEffect;
+    float cell = 0.7f;
+
+    public BoardEffects(Fonts fonts, ClipPlayer clips, Scene scene)
+    {
+        this.fonts = fonts;
+        this.clips = clips;
+        this.scene = scene;
+        onDestroying = OnDestroying;
+        onScore = OnScore;
+        onEffect = request => particles.Burst(request.position, request.color, cell);
+        Effects.listeners.Add(onEffect);
+        UIAssistant.onShowPage.AddListener(_ => Listen());
+        Listen();
+    }
+
+    public int liveParticles => particles.live;
+
+    /// <summary>Listens to the game's events, once each.</summary>
+    public void Listen()
+    {
+        Project.onSlotContentPrepareToDestroy.RemoveListener(onDestroying);
+        Project.onSlotContentPrepareToDestroy.AddListener(onDestroying);
+        Project.onFloatingScore.RemoveListener(onScore);
+        Project.onFloatingScore.AddListener(onScore);
+    }
+
+    /// <summary>Moves everything on by a frame of game time; without a board everything goes.</summary>
+    public void Update(float seconds, bool boardShown)
+    {
+        cell = Project.main?.slot_offset ?? 0.7f;
+        if (!boardShown)
+        {
+            particles.Clear();
+            scores.Clear();
+            return;
+        }
+        particles.Update(seconds);
+        foreach (var score in scores)
+            score.age += seconds;
+        scores.RemoveAll(s => s.age >= ScoreLife);
+    }
+
+    public void Draw(BoardCamera camera)
+    {
+        particles.Draw(camera);
+        foreach (var score in scores)
+        {
+            var t = score.age / ScoreLife;
+            var at = camera.ToScreen(score.position + new Vector2(0f, cell * 0.9f * EaseOut(t)));
+            var pop = t < 0.15f ? 0.6f + 0.4f * (t / 0.15f) * 1.25f : 1f + 0.25f * MathF.Max(0f, 1f - (t - 0.15f) / 0.15f);
+            var alpha = t < 0.65f ? 255 : (int)(255 * (1f - (t - 0.65f) / 0.35f));
+            var size = camera.CellPixels * 0.5f * score.scale * MathF.Min(pop, 1.25f);
+            fonts.DrawOutlined(score.text, at, size, Ui.WithAlpha(score.colour, alpha), new Color(30, 10, 60, alpha));
+        }
+        DrawCaption(camera);
+    }
+
+    public void Dispose()
+    {
+        Effects.listeners.Remove(onEffect);
+        particles.Dispose();
+    }
+
+    void OnDestroying(ISlotContent content)
+    {
+        if (content.hasNode && content.colored?.color is { } colour && ChipColors.IsDrawable(colour))
+            particles.Burst(content.node.worldPosition, colour, cell);
+    }
+
+    void OnScore(FloatingScore score) => scores.Add(new FloatingText
+    {
+        position = score.position,
+        text = score.points.ToString(CultureInfo.InvariantCulture),
+        colour = ChipColors.IsDrawable(score.color) ? ChipArt.Light(score.color) : new Color(255, 240, 170, 255),
+        scale = score.scale,
+    });
+
+    // The bonus caption is the tag of the feedback node while its clip plays.
+    void DrawCaption(BoardCamera camera)
+    {
+        var node = scene.root.children.FirstOrDefault(n => n.name == Feedback.displayName);
+        if (node?.tag is not string caption || clips.StateOf(node) is not { Name: Feedback.showClip } state)
+            return;
+        var lines = caption.Split('\n').Select(l => Markup().Replace(l, "")).ToArray();
+        var t = state.Progress;
+        var grow = t < 0.2f ? 0.5f + 0.5f * (t / 0.2f) * 1.2f : 1f + 0.1f * MathF.Max(0f, 1f - (t - 0.2f) / 0.1f);
+        var alpha = t < 0.8f ? 255 : (int)(255 * (1f - (t - 0.8f) / 0.2f));
+        var size = camera.CellPixels * 1.1f * MathF.Min(grow, 1.2f);
+        var centre = camera.Offset - new Vector2(0f, size * 0.4f);
+        fonts.DrawOutlined(lines[0], centre, size, Ui.WithAlpha(new Color(255, 226, 90, 255), alpha), new Color(120, 30, 80, alpha));
+        if (lines.Length > 1)
+            fonts.DrawOutlined(lines[1], centre + new Vector2(0f, size * 0.9f), size * 0.6f, Ui.WithAlpha(Color.White, alpha), new Color(60, 20, 100, alpha));
+    }
+
+    static float EaseOut(float t) => 1f - (1f - t) * (1f - t);
+
+    [GeneratedRegex("<[^>]*>")]
+    private static partial Regex Markup();
+}

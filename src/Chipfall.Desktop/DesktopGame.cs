@@ -1,0 +1,191 @@
+using System.Diagnostics;
+using Chipfall.Engine;
+using Qorvan.GameCore;
+using Raylib_cs;
+
+namespace Chipfall.Desktop;
+
+/// <summary>
+/// The game in the window: the same composition root the headless host builds, on an engine whose clock runs on
+/// real frame time, whose preferences live in a file, whose clips last as long as they are seen and whose pointer
+/// is the mouse. Every frame: the pointer is sampled, the clicked buttons act, the routines step, then the live
+/// scene and the page on screen are drawn.
+/// </summary>
+public sealed class DesktopGame : IDisposable
+{
+    readonly DesktopOptions options;
+    readonly FilePreferences prefs;
+    readonly ClipPlayer clips;
+    readonly SoundBank sounds;
+    readonly PointerFeed pointer = new();
+    readonly KeyTaps keys = new();
+    readonly FieldCamera camera = new();
+    readonly BoardScene scene = new();
+    readonly Backdrop backdrop = new();
+    readonly Fonts fonts = new();
+    readonly ChipArt chips = new();
+    readonly UiArt art = new();
+    readonly BoardRenderer board;
+    readonly BoardEffects effects;
+    readonly GoalBoard goals;
+    readonly Ui ui;
+    readonly PageDeck deck;
+    readonly MoveDragger? dragger;
+    readonly TestReport? report;
+    bool levelStarted;
+    bool finished;
+    bool minimised;
+    string? reportedPage;
+    PlayingMode lastMode;
+
+    public DesktopGame(DesktopOptions options, string contentRoot, SoundBank sounds)
+    {
+        this.options = options;
+        this.sounds = sounds;
+        prefs = new FilePreferences(options.PrefsPath ?? FilePreferences.DefaultPath());
+        // A level asked for on the command line starts afresh instead of resuming what was left.
+        if (options.Level is not null)
+            prefs.DeleteKey(SessionInfo.sessionSaveKey);
+        clips = new ClipPlayer(sounds);
+        context = new EngineContext(prefs, new FolderContentStore(contentRoot), clips, options.Seed is { } seed ? new Random(seed) : new Random());
+        root = new GameRoot(context, contentRoot);
+        root.control.controlCamera = camera;
+
+        ui = new Ui(fonts, sounds);
+        board = new BoardRenderer(chips);
+        effects = new BoardEffects(fonts, clips, context.scene);
+        goals = new GoalBoard(context.scene);
+        var hud = new FieldHud(fonts, art, chips);
+        deck = new PageDeck(root,
+            new LevelListPage(root, fonts, art, chips),
+            new LevelPopupPage(root, fonts, hud, options.Seed),
+            new FieldView(root, camera, scene, board, effects, hud, goals),
+            new PausePage(root, fonts),
+            new ResultPage(root, fonts, art, hud, goals),
+            new NoticePage(fonts),
+            new TargetBanner(fonts, art),
+            new LoadingCover(fonts, chips));
+        dragger = options.DragMoves > 0 ? new MoveDragger(options.DragMoves) : null;
+        report = options.Report ? new TestReport(Console.Out) : null;
+    }
+
+    public EngineContext context { get; }
+
+    public GameRoot root { get; }
+
+    /// <summary>The player asked to leave (Ctrl+Q).</summary>
+    public bool quitRequested { get; private set; }
+
+    /// <summary>Milliseconds from the start of the process to the first frame that took input; none yet.</summary>
+    public double? firstInputAt { get; private set; }
+
+    /// <summary>The page on screen has settled and takes input: the moment a screenshot shows what the player gets.</summary>
+    public bool takesInput { get; private set; }
+
+    /// <summary>
+    /// What a screenshot without a frame count waits for: the page takes input; and when the level is to be
+    /// finished at once, that its result page does.
+    /// </summary>
+    public bool readyForShot => takesInput && (options.Finish is null || deck.page is "YouWin" or "YouLose");
+
+    /// <summary>A level is being played and the board is busy, not waiting for the player.</summary>
+    public bool boardBusy => root.session is { isPlaying: true } && root.mode != PlayingMode.Wait;
+
+    /// <summary>One frame of the game's own work, <paramref name="frameSeconds"/> after the last.</summary>
+    public void Update(float frameSeconds)
+    {
+        sounds.BeginFrame();
+        context.clock.Advance(frameSeconds);
+        clips.Advance(context.clock.deltaTime);
+        var layout = Layout();
+
+        keys.Read();
+        pointer.Sample(context.input, ui.Covers, keys.Tapped(KeyboardKey.Escape));
+        ui.BeginFrame(context.input.pointer);
+        if (context.input.backPressed)
+            deck.Back();
+        if (keys.Control && keys.Tapped(KeyboardKey.Q))
+            quitRequested = true;
+        WatchMinimise();
+        ui.RunActions();
+        Direct();
+
+        camera.Update(layout, root.session);
+        context.routines.Step();
+        // A board built in this frame is drawn with its own camera.
+        camera.Update(layout, root.session);
+
+        goals.Follow(root.session);
+        scene.Capture(clips);
+        effects.Update(context.clock.deltaTime, FieldAssistant.main?.sceneFolder is not null);
+        ReportWaiting();
+    }
+
+    /// <summary>Draws the frame: the backdrop, then the page on screen over whatever belongs behind it.</summary>
+    public void Draw()
+    {
+        var layout = Layout();
+        backdrop.Draw((int)layout.Width, (int)layout.Height);
+        deck.Draw(layout, ui, context.clock.unscaledTime);
+        takesInput = deck.settled && (deck.page == "Field"
+            ? root.mode == PlayingMode.Wait && ControlAssistant.IsControl()
+            : ui.clickable.Count > 0);
+        if (takesInput)
+            firstInputAt ??= (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds;
+        if (report is not null && deck.settled && deck.page is { } page && page != reportedPage)
+        {
+            reportedPage = page;
+            report.Page(page, ui.clickable);
+        }
+    }
+
+    /// <summary>The window is closing: the state is reported and every preference reaches the disk.</summary>
+    public void Close()
+    {
+        report?.Exit(deck.page, root.session, camera.current);
+        prefs.Flush();
+    }
+
+    public void Dispose()
+    {
+        root.Dispose();
+        effects.Dispose();
+        board.Dispose();
+        art.Dispose();
+        chips.Dispose();
+        fonts.Dispose();
+        backdrop.Dispose();
+    }
+
+    static ScreenLayout Layout() => new(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+
+    // What the command line asked the program to do by itself.
+    void Direct()
+    {
+        if (options.Level is { } level && !levelStarted && root.levels.loaded)
+        {
+            levelStarted = true;
+            root.StartLevel(level, options.Seed ?? context.random.Next(9, 999));
+        }
+        if (options.Finish is { } finish && !finished && root.mode == PlayingMode.Wait && ControlAssistant.IsControl())
+            finished = DebugPanel.Run(finish == LevelFinish.Win ? "Complete the level" : "Fail the level");
+        dragger?.Frame(root, camera.current, pointer.script, context.clock.unscaledDeltaTime);
+    }
+
+    // A minimised window is an application put aside: a level in play shows the pause page.
+    void WatchMinimise()
+    {
+        var now = Raylib.IsWindowMinimized();
+        if (now != minimised)
+            root.sessions.OnApplicationPause(now);
+        minimised = now;
+    }
+
+    void ReportWaiting()
+    {
+        var mode = root.mode;
+        if (report is not null && mode == PlayingMode.Wait && lastMode != PlayingMode.Wait && root.session is { } session)
+            report.Waiting(session, camera.current);
+        lastMode = mode;
+    }
+}

@@ -1,0 +1,181 @@
+using System.Globalization;
+using System.Numerics;
+using Qorvan.GameCore;
+using Raylib_cs;
+
+namespace Chipfall.Desktop;
+
+/// <summary>
+/// The "LevelList" page: the game's title, the player's lives and stars, and a winding path of level buttons
+/// with the stars earned on each. The path scrolls with the wheel or a drag when it is longer than the window.
+/// A level button selects the level, which opens its pop-up.
+/// </summary>
+public sealed class LevelListPage(GameRoot root, Fonts fonts, UiArt art, ChipArt chips)
+{
+    const int Columns = 3;
+    const float RowPitch = 200f;
+    const float FirstRow = 470f;
+    const float TileSize = 138f;
+    const float ViewTop = 370f;
+    const float DragThreshold = 12f;
+
+    static readonly Color outline = new(40, 14, 80, 230);
+
+    float scroll;
+    float? dragFrom;
+    float scrollAtPress;
+    bool dragging;
+
+    public void Draw(PageFrame frame)
+    {
+        var layout = frame.Layout;
+        var u = layout.Unit;
+        DrawTitle(layout);
+        DrawPills(layout);
+
+        var designs = root.levels.designs;
+        var rows = (designs.Count + Columns - 1) / Columns;
+        var viewBottom = layout.Height / u - 20f;
+        var room = MathF.Max(0f, FirstRow - ViewTop + rows * RowPitch - RowPitch / 2 - (viewBottom - ViewTop));
+        Scroll(frame, room);
+
+        var clip = layout.Rect(0f, ViewTop, ScreenLayout.DesignWidth, viewBottom - ViewTop);
+        Raylib.BeginScissorMode(0, (int)clip.Y, Raylib.GetScreenWidth(), (int)clip.Height);
+        var next = NextLevel(designs);
+        DrawPath(layout, designs.Count);
+        for (var i = 0; i < designs.Count; i++)
+        {
+            var centre = TileCentre(i);
+            if (centre.Y + TileSize < ViewTop || centre.Y - TileSize > viewBottom)
+                continue;
+            DrawTile(frame, designs[i], centre, designs[i].number == next);
+        }
+        Raylib.EndScissorMode();
+    }
+
+    /// <summary>Design-pixel centre of level tile <paramref name="index"/>: rows run left to right, then back, like a path.</summary>
+    public Vector2 TileCentre(int index)
+    {
+        var row = index / Columns;
+        var column = index % Columns;
+        if (row % 2 == 1)
+            column = Columns - 1 - column;
+        return new Vector2(160f + 200f * column, FirstRow + row * RowPitch - scroll);
+    }
+
+    void DrawTitle(ScreenLayout layout)
+    {
+        var u = layout.Unit;
+        fonts.DrawOutlined("Chipfall", layout.At(360f, 190f), 112f * u, new Color(255, 222, 96, 255), outline);
+        var colours = new[] { ItemColor.Red, ItemColor.Orange, ItemColor.Yellow, ItemColor.Green, ItemColor.Blue, ItemColor.Purple };
+        for (var i = 0; i < colours.Length; i++)
+        {
+            var bob = MathF.Sin((float)Raylib.GetTime() * 2.2f + i * 0.9f) * 6f;
+            chips.Draw(colours[i], layout.At(185f + 70f * i, 282f + bob), 56f * u);
+        }
+    }
+
+    void DrawPills(ScreenLayout layout)
+    {
+        var u = layout.Unit;
+        var user = CurrentUser.main;
+        var lives = user?[CurrentUser.LifeSystemTask.lifeID] ?? 0;
+        Pill(layout.Rect(24f, 26f, 168f, 62f), u);
+        art.Heart(layout.At(62f, 57f), 52f * u);
+        fonts.DrawOutlined(lives.ToString(CultureInfo.InvariantCulture), layout.At(132f, 57f), 38f * u, Color.White, outline);
+
+        var stars = root.levels.designs.Sum(d => StarsOf(d, user));
+        Pill(layout.Rect(528f, 26f, 168f, 62f), u);
+        art.Star(layout.At(566f, 55f), 52f * u, true);
+        fonts.DrawOutlined(stars.ToString(CultureInfo.InvariantCulture), layout.At(636f, 57f), 38f * u, Color.White, outline);
+    }
+
+    static void Pill(Rectangle area, float u)
+    {
+        Ui.Rounded(new Rectangle(area.X, area.Y + 5f * u, area.Width, area.Height), area.Height / 2, new Color(6, 2, 30, 100));
+        Ui.Rounded(area, area.Height / 2, new Color(34, 22, 84, 225));
+    }
+
+    void DrawPath(ScreenLayout layout, int count)
+    {
+        var u = layout.Unit;
+        for (var i = 0; i + 1 < count; i++)
+        {
+            var from = TileCentre(i);
+            var to = TileCentre(i + 1);
+            var steps = (int)(Vector2.Distance(from, to) / 26f);
+            for (var s = 1; s < steps; s++)
+                Raylib.DrawCircleV(layout.At(0f, 0f) + Vector2.Lerp(from, to, s / (float)steps) * u, 7f * u, new Color(190, 170, 255, 90));
+        }
+    }
+
+    void DrawTile(PageFrame frame, LevelDesign design, Vector2 centre, bool isNext)
+    {
+        var layout = frame.Layout;
+        var u = layout.Unit;
+        var user = CurrentUser.main;
+        var stars = StarsOf(design, user);
+        var passed = user?.GetLevelStatistic(design.number).successedCount > 0;
+        if (isNext)
+        {
+            var glow = 0.5f + 0.5f * MathF.Sin((float)Raylib.GetTime() * 3f);
+            Raylib.DrawCircleV(layout.At(centre.X, centre.Y - 4f), (TileSize * 0.62f + 8f * glow) * u, new Color(120, 255, 140, (int)(50 + 50 * glow)));
+        }
+        var area = layout.Rect(centre.X - TileSize / 2, centre.Y - TileSize / 2, TileSize, TileSize);
+        var style = passed ? ButtonStyle.Gold : isNext ? ButtonStyle.Go : ButtonStyle.Calm;
+        var number = design.number;
+        frame.Ui.Button(area, number.ToString(CultureInfo.InvariantCulture), style, () => LevelAssistant.SelectDesign(number), 60f * u, $"Level {number}");
+        for (var s = 0; s < 3; s++)
+        {
+            var at = layout.At(centre.X + (s - 1) * 42f, centre.Y + TileSize / 2 + 22f - (s == 1 ? 6f : 0f));
+            art.Star(at, 40f * u, s < stars);
+        }
+    }
+
+    void Scroll(PageFrame frame, float room)
+    {
+        var u = frame.Layout.Unit;
+        if (frame.Ui.isInert)
+        {
+            dragFrom = null;
+            return;
+        }
+        scroll -= Raylib.GetMouseWheelMove() * 120f;
+        var pointer = Chipfall.Engine.Engine.current.input.pointer;
+        if (pointer.pressedThisFrame && pointer.position.Y > ViewTop * u)
+        {
+            dragFrom = pointer.position.Y;
+            scrollAtPress = scroll;
+            dragging = false;
+        }
+        if (pointer.isDown && dragFrom is { } from)
+        {
+            var moved = (from - pointer.position.Y) / u;
+            dragging |= MathF.Abs(moved) > DragThreshold && room > 0f;
+            if (dragging)
+            {
+                scroll = scrollAtPress + moved;
+                frame.Ui.Disarm();
+            }
+        }
+        else
+            dragFrom = null;
+        scroll = Math.Clamp(scroll, 0f, room);
+    }
+
+    static int NextLevel(List<LevelDesign> designs)
+    {
+        var user = CurrentUser.main;
+        var next = designs.Find(d => user is null || user.GetLevelStatistic(d.number).successedCount == 0);
+        return next?.number ?? 0;
+    }
+
+    /// <summary>Stars of the best score on the level so far.</summary>
+    public static int StarsOf(LevelDesign design, CurrentUser? user)
+    {
+        var best = user?.GetLevelStatistic(design.number).bestScore ?? 0;
+        if (user is null || user.GetLevelStatistic(design.number).successedCount == 0)
+            return 0;
+        return best >= design.thirdStarScore ? 3 : best >= design.secondStarScore ? 2 : best >= design.firstStarScore ? 1 : 0;
+    }
+}

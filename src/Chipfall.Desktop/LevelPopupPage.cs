@@ -1,0 +1,94 @@
+using System.Globalization;
+using Qorvan.GameCore;
+using Raylib_cs;
+
+namespace Chipfall.Desktop;
+
+/// <summary>
+/// The "LevelSelectedPopup" page: the selected level's goals and moves, and the button that starts it. The
+/// goal preview comes from the goals themselves; its counters live while the pop-up is shown.
+/// </summary>
+public sealed class LevelPopupPage(GameRoot root, Fonts fonts, FieldHud hud, int? fixedSeed)
+{
+    const float Width = 560f;
+    const float Height = 620f;
+
+    static readonly Color label = new(196, 184, 255, 255);
+    static readonly Color outline = new(30, 12, 70, 230);
+
+    readonly List<TargetCounter> preview = new();
+    LevelDesign? previewed;
+
+    public void Draw(PageFrame frame)
+    {
+        var design = LevelDesign.selected;
+        var ui = frame.Ui;
+        ui.Dim(0.55f * Math.Clamp(frame.ShownFor / PanelSpace.PopTime, 0f, 1f));
+        if (design is null)
+            return;
+        Follow(design);
+        var panel = PanelSpace.PopIn(frame.Layout, Width, Height, frame.ShownFor);
+        var u = panel.Unit;
+        ui.Panel(panel.Area, $"Level {design.number}");
+        ui.IconButton(panel.Rect(Width - 62f, -30f, 84f, 84f), "Close", ButtonStyle.Stop, CloseIcon, () => root.ui.ShowPage("LevelList"));
+
+        fonts.DrawCentred("Collect", panel.At(Width / 2, 100f), 30f * u, label);
+        var pitch = MathF.Min(120f, 480f / Math.Max(1, preview.Count));
+        for (var i = 0; i < preview.Count; i++)
+        {
+            var x = Width / 2 - pitch * preview.Count / 2 + pitch * (i + 0.5f);
+            var counter = preview[i];
+            hud.GoalIcon(counter is TargetCounterColor coloured ? coloured.color : null, panel.At(x, 180f), 76f * u);
+            fonts.DrawOutlined(counter.counter, panel.At(x, 250f), 36f * u, Color.White, outline);
+        }
+        if (preview.Count == 0)
+            fonts.DrawCentred("Score as much as you can", panel.At(Width / 2, 200f), 30f * u, Color.White);
+
+        var pill = panel.Rect(Width / 2 - 130f, 300f, 260f, 76f);
+        Ui.Rounded(pill, pill.Height / 2, new Color(20, 12, 56, 255));
+        fonts.DrawOutlined(design.movesCount.ToString(CultureInfo.InvariantCulture), panel.At(Width / 2 - 50f, 338f), 46f * u, new Color(255, 226, 110, 255), outline);
+        fonts.DrawCentred("moves", panel.At(Width / 2 + 40f, 340f), 30f * u, label);
+
+        ui.Button(panel.Rect(100f, 430f, 360f, 120f), "Play", ButtonStyle.Go, Start, 56f * u);
+    }
+
+    /// <summary>The pop-up was left: its preview goes.</summary>
+    public void Leave()
+    {
+        foreach (var counter in preview)
+            counter.Kill();
+        preview.Clear();
+        previewed = null;
+    }
+
+    void Follow(LevelDesign design)
+    {
+        if (ReferenceEquals(design, previewed))
+            return;
+        Leave();
+        previewed = design;
+        // A fixed play seed replaces the one the selection drew, before the goals' colours are worked out from it.
+        if (fixedSeed is { } seed)
+            Project.randomSeed = seed;
+        foreach (var info in design.goals)
+            if (info.prototype is { } goal)
+                preview.AddRange(goal.GetPreviewCounters(null, design, info, PreviewType.Target));
+    }
+
+    // The pop-up is where boosters are chosen before a level; there are none to choose yet.
+    void Start()
+    {
+        if (CPanel.uiAnimation > 0 || LevelDesign.selected is not { } design)
+            return;
+        root.sessions.StartSession(new SessionInfo(design) { boosterSelected = true });
+    }
+
+    static void CloseIcon(Rectangle face)
+    {
+        var middle = new System.Numerics.Vector2(face.X + face.Width / 2, face.Y + face.Height / 2);
+        var arm = face.Width * 0.2f;
+        var thickness = face.Width * 0.12f;
+        Raylib.DrawLineEx(middle + new System.Numerics.Vector2(-arm, -arm), middle + new System.Numerics.Vector2(arm, arm), thickness, Color.White);
+        Raylib.DrawLineEx(middle + new System.Numerics.Vector2(-arm, arm), middle + new System.Numerics.Vector2(arm, -arm), thickness, Color.White);
+    }
+}

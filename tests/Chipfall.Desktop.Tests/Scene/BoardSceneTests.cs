@@ -1,0 +1,76 @@
+using System.Numerics;
+using Chipfall.Desktop.Tests.Support;
+using Qorvan.GameCore;
+
+namespace Chipfall.Desktop.Tests.Scene;
+
+public sealed class BoardSceneTests : IDisposable
+{
+    readonly HeadlessGame game = new(level: 6, seed: 21);
+    readonly BoardScene scene = new();
+
+    [Fact]
+    public void Every_slot_and_every_chip_is_captured_where_its_node_is_in_its_colour()
+    {
+        scene.Capture(game.clips);
+
+        Assert.Equal(Slot.all.Count, scene.slots.Count);
+        Assert.All(scene.slots, s => Assert.Equal(Slot.all[s.Cell].node.worldPosition, s.Centre));
+        var chips = Slot.all.Values.Select(s => s.chip).OfType<SimpleChip>().ToList();
+        Assert.Equal(chips.Count, scene.chips.Count);
+        foreach (var chip in chips)
+            Assert.Contains(scene.chips, sprite => sprite.Position == chip.node.worldPosition && sprite.Colour == chip.color);
+    }
+
+    [Fact]
+    public void A_chip_away_from_its_slot_is_drawn_where_its_node_went()
+    {
+        var chip = Slot.all[new int2(4, 4)].chip!;
+        chip.node.localPosition = new Vector2(0.2f, 0.45f);
+
+        scene.Capture(game.clips);
+
+        Assert.Contains(scene.chips, s => s.Position == Slot.all[new int2(4, 4)].node.worldPosition + new Vector2(0.2f, 0.45f));
+    }
+
+    [Fact]
+    public void Only_a_chip_at_the_top_of_its_column_is_cut_off_above_it()
+    {
+        scene.Capture(game.clips);
+
+        var offset = Project.main!.slot_offset;
+        foreach (var sprite in scene.chips)
+        {
+            var slot = Slot.all.Values.First(s => s.node.worldPosition == sprite.Position);
+            var topOfColumn = !Slot.all.ContainsKey(slot.position + int2.up);
+            Assert.Equal(topOfColumn ? slot.node.worldPosition.Y + offset / 2 : float.PositiveInfinity, sprite.ClipTop);
+        }
+    }
+
+    [Fact]
+    public void A_chip_playing_its_destruction_is_captured_bursting()
+    {
+        var chip = Slot.all[new int2(4, 4)].chip!;
+        game.clips.Play(chip.node, "Destroying");
+        game.clips.Advance(0.22f);
+
+        scene.Capture(game.clips);
+
+        var sprite = scene.chips.Single(s => s.Position == chip.node.worldPosition);
+        Assert.True(sprite.Look.Alpha < 0.5f && sprite.Look.Scale.X < 0.5f, $"the chip is drawn at {sprite.Look}");
+        Assert.All(scene.chips.Where(s => s != sprite), s => Assert.Equal(ChipMotion.Rest, s.Look));
+    }
+
+    [Fact]
+    public void The_slot_generators_lie_under_the_chips()
+    {
+        scene.Capture(game.clips);
+
+        var generators = Slot.all.Values.Where(s => s.modifiers.Any(m => m is SlotGenerator)).ToList();
+        Assert.NotEmpty(generators);
+        Assert.Equal(generators.Count, scene.under.Count(c => c.Look == CoverArt.Look.Spawner));
+        Assert.DoesNotContain(scene.over, c => c.Look == CoverArt.Look.Spawner);
+    }
+
+    public void Dispose() => game.Dispose();
+}

@@ -1,0 +1,33 @@
+namespace Chipfall.Desktop.Tests.Support;
+
+/// <summary>Reads the facts the program prints with --report.</summary>
+public static class Report
+{
+    /// <summary>A "key=value" field of a "wait" or "exit" line.</summary>
+    public static string Field(string line, string key) =>
+        line.Split(' ').Select(p => p.Split('=', 2)).First(p => p[0] == key)[1];
+
+    public static int Number(string line, string key) => int.Parse(Field(line, key));
+
+    /// <summary>The board rows printed right after the line at <paramref name="index"/>.</summary>
+    public static IReadOnlyList<string> RowsAfter(IReadOnlyList<string> lines, int index) =>
+        lines.Skip(index + 1).TakeWhile(l => l.StartsWith("row ", StringComparison.Ordinal)).Select(l => l[4..]).ToList();
+
+    /// <summary>A move the rule listed: the two cells and the window pixels of their chips.</summary>
+    public sealed record Move((int X, int Y) From, (int X, int Y) To, (int X, int Y) FromPixel, (int X, int Y) ToPixel);
+
+    public static Move ParseMove(string line)
+    {
+        var n = line.Split(' ').Skip(1).Select(int.Parse).ToArray();
+        return new Move((n[0], n[1]), (n[2], n[3]), (n[4], n[5]), (n[6], n[7]));
+    }
+
+    /// <summary>A chip at rest at exit: its cell, the pixel it is drawn at, and its colour letter.</summary>
+    public sealed record Chip((int X, int Y) Cell, (int X, int Y) Pixel, char Colour);
+
+    public static IReadOnlyList<Chip> Chips(IEnumerable<string> lines) => lines
+        .Where(l => l.StartsWith("chip ", StringComparison.Ordinal))
+        .Select(l => l.Split(' '))
+        .Select(p => new Chip((int.Parse(p[1]), int.Parse(p[2])), (int.Parse(p[3]), int.Parse(p[4])), p[5][0]))
+        .ToList();
+}
