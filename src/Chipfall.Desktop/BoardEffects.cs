@@ -48,8 +48,6 @@ public sealed partial class BoardEffects : IDisposable
         Listen();
     }
 
-    public int liveParticles => particles.live;
-
     /// <summary>Listens to the game's events, once each.</summary>
     public void Listen()
     {

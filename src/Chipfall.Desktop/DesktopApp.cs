@@ -62,7 +62,7 @@ public static class DesktopApp
             var last = frame == options.Frames
                 || game.quitRequested
                 || (options.ShotWhenReady && game.readyForShot)
-                || (options.BenchFrames is { } wanted && all.Count + 1 >= wanted);
+                || (options.BenchFrames is { } wanted && game.firstInputAt is not null && all.Count + 1 >= wanted);
             var saved = !last || options.ScreenshotPath is not { } path || SaveScreen(path);
             Raylib.EndDrawing();
             if (game.firstInputAt is not null && options.BenchFrames is not null)

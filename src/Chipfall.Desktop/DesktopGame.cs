@@ -50,6 +50,7 @@ public sealed class DesktopGame : IDisposable
         context = new EngineContext(prefs, new FolderContentStore(contentRoot), clips, options.Seed is { } seed ? new Random(seed) : new Random());
         root = new GameRoot(context, contentRoot);
         root.control.controlCamera = camera;
+        root.ui.screen = () => new System.Numerics.Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
 
         ui = new Ui(fonts, sounds);
         board = new BoardRenderer(chips);
@@ -64,6 +65,7 @@ public sealed class DesktopGame : IDisposable
             new ResultPage(root, fonts, art, hud, goals),
             new NoticePage(fonts),
             new TargetBanner(fonts, art),
+            new QuestionPage(fonts),
             new LoadingCover(fonts, chips));
         dragger = options.DragMoves > 0 ? new MoveDragger(options.DragMoves) : null;
         report = options.Report ? new TestReport(Console.Out) : null;

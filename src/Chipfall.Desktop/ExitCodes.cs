@@ -8,5 +8,6 @@ public static class ExitCodes
     public const int Failure = 1;
     public const int BadOptions = 2;
     public const int NoDisplay = 3;
+    /// <summary>The level asked for is not in the game, or the game's content folder is missing.</summary>
     public const int NoLevel = 4;
 }

@@ -10,10 +10,10 @@ namespace Chipfall.Desktop;
 /// </summary>
 public sealed class FieldCamera : IBoardCamera
 {
-    public BoardCamera current { get; private set; } = BoardCamera.Fit(1, 1, BoardSlotOffset, Vector2.Zero, Vector2.One);
-
     /// <summary>Cell size in board units when the game's tuning is not there.</summary>
     const float BoardSlotOffset = 0.7f;
+
+    public BoardCamera current { get; private set; } = BoardCamera.Fit(1, 1, BoardSlotOffset, Vector2.Zero, Vector2.One);
 
     /// <summary>Fits the camera to the session's visible cells (the whole board unless it scrolls) in the layout's board room.</summary>
     public void Update(ScreenLayout layout, SessionInfo? session)

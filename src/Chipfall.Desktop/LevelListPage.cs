@@ -36,8 +36,9 @@ public sealed class LevelListPage(GameRoot root, Fonts fonts, UiArt art, ChipArt
         var designs = root.levels.designs;
         var rows = (designs.Count + Columns - 1) / Columns;
         var viewBottom = layout.Height / u - 20f;
-        var room = MathF.Max(0f, FirstRow - ViewTop + rows * RowPitch - RowPitch / 2 - (viewBottom - ViewTop));
-        Scroll(frame, room);
+        // The last row's stars end a little below its tiles; the path scrolls as far as they come into view.
+        var contentBottom = FirstRow + (rows - 1) * RowPitch + TileSize / 2 + 50f;
+        Scroll(frame, MathF.Max(0f, contentBottom - viewBottom));
 
         var clip = layout.Rect(0f, ViewTop, ScreenLayout.DesignWidth, viewBottom - ViewTop);
         Raylib.BeginScissorMode(0, (int)clip.Y, Raylib.GetScreenWidth(), (int)clip.Height);
@@ -141,7 +142,8 @@ public sealed class LevelListPage(GameRoot root, Fonts fonts, UiArt art, ChipArt
             return;
         }
         scroll -= Raylib.GetMouseWheelMove() * 120f;
-        var pointer = Chipfall.Engine.Engine.current.input.pointer;
+        if (frame.Ui.pointer is not { } pointer)
+            return;
         if (pointer.pressedThisFrame && pointer.position.Y > ViewTop * u)
         {
             dragFrom = pointer.position.Y;
@@ -173,9 +175,9 @@ public sealed class LevelListPage(GameRoot root, Fonts fonts, UiArt art, ChipArt
     /// <summary>Stars of the best score on the level so far.</summary>
     public static int StarsOf(LevelDesign design, CurrentUser? user)
     {
-        var best = user?.GetLevelStatistic(design.number).bestScore ?? 0;
-        if (user is null || user.GetLevelStatistic(design.number).successedCount == 0)
+        if (user?.GetLevelStatistic(design.number) is not { successedCount: > 0 } statistic)
             return 0;
+        var best = statistic.bestScore;
         return best >= design.thirdStarScore ? 3 : best >= design.secondStarScore ? 2 : best >= design.firstStarScore ? 1 : 0;
     }
 }

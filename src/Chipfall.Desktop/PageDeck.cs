@@ -1,4 +1,5 @@
 using Qorvan.GameCore;
+using Raylib_cs;
 
 namespace Chipfall.Desktop;
 
@@ -9,7 +10,7 @@ namespace Chipfall.Desktop;
 /// </summary>
 public sealed class PageDeck(
     GameRoot root, LevelListPage list, LevelPopupPage popup, FieldView field, PausePage pause, ResultPage result,
-    NoticePage notice, TargetBanner banner, LoadingCover cover)
+    NoticePage notice, TargetBanner banner, QuestionPage asking, LoadingCover cover)
 {
     /// <summary>Real seconds after which a page has finished its entrance and its buttons stay put.</summary>
     public const float SettleTime = PanelSpace.PopTime + 0.12f;
@@ -54,6 +55,7 @@ public sealed class PageDeck(
         {
             case "LevelList":
                 list.Draw(frame);
+                FadeIn("LevelList");
                 break;
             case "LevelSelectedPopup":
                 Behind(frame, list.Draw);
@@ -69,6 +71,7 @@ public sealed class PageDeck(
                 break;
             case "Field":
                 field.Draw(frame);
+                FadeIn("Field");
                 break;
             case "Pause":
                 Behind(frame, field.Draw);
@@ -93,6 +96,8 @@ public sealed class PageDeck(
                 notice.Draw(frame, name ?? "Chipfall", "There is nothing here yet.", "Back", ButtonStyle.Plain, root.ui.ShowPreviousPage);
                 break;
         }
+        if (root.ui.question is { } question && root.ui.GetPanel(Question.panelName) is { active: true })
+            asking.Draw(frame, question);
         if (loading)
             cover.Draw(layout, ui);
     }
@@ -120,6 +125,16 @@ public sealed class PageDeck(
     }
 
     void ToList() => root.ui.ShowPage("LevelList");
+
+    // A full screen comes in out of the dark while its panel plays its show clip.
+    void FadeIn(string panelName)
+    {
+        if (root.ui.GetPanel(panelName) is not { isPlaying: true, clipLength: > 0f } panel || panel.currentClip != panel.show)
+            return;
+        var dark = 1f - panel.clipTime / panel.clipLength;
+        Raylib.DrawRectangle(0, 0, Raylib.GetScreenWidth(), Raylib.GetScreenHeight(),
+            new Color(6, 2, 24, (int)(230 * dark)));
+    }
 
     void ChooseNoBooster()
     {

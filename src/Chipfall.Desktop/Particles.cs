@@ -37,8 +37,6 @@ public sealed class Particles : IDisposable
         (p, depth, normal) => new Vector4(1f, 1f, 1f, SpritePainter.Smooth(0f, 0.25f, depth)));
     int count;
 
-    public int live => count;
-
     /// <summary>A burst at a board point in a chip colour; <paramref name="cell"/> is the board's cell size.</summary>
     public void Burst(Vector2 at, ItemColor colour, float cell)
     {

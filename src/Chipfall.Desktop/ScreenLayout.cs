@@ -33,14 +33,15 @@ public readonly record struct ScreenLayout(float Width, float Height)
     public Rectangle Centred(float width, float height, float shift = 0f) =>
         new((Width - width * Unit) / 2f, (Height - height * Unit) / 2f + shift * Unit, width * Unit, height * Unit);
 
-    /// <summary>The room the board is fitted into, below the head-up display.</summary>
+    /// <summary>The room the board is fitted into: below the head-up display, across the whole window, so a wide window shows a larger board.</summary>
     public Rectangle BoardRoom
     {
         get
         {
-            var top = HudBottom * Unit;
+            // The spawners' arrows stand a little above the top row, so the room starts a little below the display.
+            var top = (HudBottom + 14f) * Unit;
             var margin = 20f * Unit;
-            return new Rectangle(Left + margin, top, DesignWidth * Unit - 2 * margin, MathF.Max(1f, Height - top - margin * 1.5f));
+            return new Rectangle(margin, top, MathF.Max(1f, Width - 2 * margin), MathF.Max(1f, Height - top - margin * 1.5f));
         }
     }
 }

@@ -16,32 +16,30 @@ public sealed class Ui(Fonts fonts, ISoundOutput sounds)
     public readonly record struct Drawn(string Label, Vector2 Centre);
 
     readonly List<Rectangle> covering = new();
-    readonly List<Rectangle> coveredLastFrame = new();
     readonly List<Action> actions = new();
     readonly List<Drawn> buttons = new();
-    PointerState? pointer;
+    PointerState? sampled;
     string? armed;
     int inert;
 
-    public Fonts fonts { get; } = fonts;
+    /// <summary>The pointer as sampled for this frame.</summary>
+    public PointerState? pointer => sampled;
 
     /// <summary>The buttons that could be clicked in this frame.</summary>
     public IReadOnlyList<Drawn> clickable => buttons;
 
     /// <summary>Starts a frame with the pointer as sampled for it.</summary>
-    public void BeginFrame(PointerState sampled)
+    public void BeginFrame(PointerState pointer)
     {
-        pointer = sampled;
-        coveredLastFrame.Clear();
-        coveredLastFrame.AddRange(covering);
+        sampled = pointer;
         covering.Clear();
         buttons.Clear();
-        if (sampled is { isDown: false, releasedThisFrame: false })
+        if (pointer is { isDown: false, releasedThisFrame: false })
             armed = null;
     }
 
-    /// <summary>Whether the point was under a button or panel in the frame drawn last.</summary>
-    public bool Covers(Vector2 point) => coveredLastFrame.Exists(r => Raylib.CheckCollisionPointRec(point, r));
+    /// <summary>Whether the point is under a button or panel of the frame drawn last; asked while the pointer is sampled, before the next frame begins.</summary>
+    public bool Covers(Vector2 point) => covering.Exists(r => Raylib.CheckCollisionPointRec(point, r));
 
     /// <summary>Runs the actions of the buttons clicked in the frame before.</summary>
     public void RunActions()
@@ -139,7 +137,7 @@ public sealed class Ui(Fonts fonts, ISoundOutput sounds)
 
     Look Press(Rectangle area, string label, Action onClick)
     {
-        if (inert > 0 || pointer is null)
+        if (inert > 0 || sampled is not { } pointer)
             return Look.Inert;
         Cover(area);
         buttons.Add(new Drawn(label, new Vector2(area.X + area.Width / 2, area.Y + area.Height / 2)));

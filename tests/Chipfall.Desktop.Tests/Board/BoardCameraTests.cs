@@ -71,4 +71,20 @@ public sealed class BoardCameraTests
             Assert.Equal(point.Y, back.Y, 4);
         }
     }
+
+    [Fact]
+    public void A_camera_fitted_from_a_first_cell_puts_that_cell_at_the_lower_left_of_the_view()
+    {
+        // A board that scrolls shows rows 6 to 13 of a taller one.
+        var camera = BoardCamera.Fit(7, 8, 0.7f, new Vector2(10, 100), new Vector2(700, 800), new int2(0, 6));
+
+        var lowerLeft = camera.ToScreen(camera.CellCenter(new int2(0, 6)));
+        var upperRight = camera.ToScreen(camera.CellCenter(new int2(6, 13)));
+
+        Assert.Equal(new int2(0, 6), camera.CellUnder(lowerLeft));
+        Assert.Equal(10f + 50f, lowerLeft.X, 2);
+        Assert.Equal(100f + 800f - 50f, lowerLeft.Y, 2);
+        Assert.Equal(new int2(6, 13), camera.CellUnder(upperRight));
+        Assert.Equal(100f + 50f, upperRight.Y, 2);
+    }
 }
