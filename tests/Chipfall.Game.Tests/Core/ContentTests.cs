@@ -139,3 +139,42 @@ public sealed class ContentTests : IDisposable
         }));
     }
 }
+
+public sealed class SDSMaskTests : IDisposable
+{
+    public void Dispose() => Content.Reset();
+
+    [Theory]
+    [InlineData(new string[0], true)]
+    [InlineData(new[] { "ONLINE" }, true)]
+    [InlineData(new[] { "ONLINE", "ADMOB" }, false)]
+    public void An_object_stays_only_when_every_symbol_it_needs_is_enabled(string[] requirements, bool stays)
+    {
+        var registry = new Content();
+        registry.SDSymbols.Add("ONLINE");
+        var mask = new SDSMask();
+        mask.requirements.AddRange(requirements);
+
+        Assert.Equal(stays, mask.Check());
+    }
+
+    [Fact]
+    public void Without_a_registry_the_mask_says_so_and_keeps_nothing_that_needs_a_symbol()
+    {
+        Content.Reset();
+        var logged = new List<string>();
+        void Listen(Chipfall.Engine.LogEntry entry) => logged.Add(entry.message);
+        Chipfall.Engine.Log.onMessage += Listen;
+        try
+        {
+            var mask = new SDSMask { requirements = { "ONLINE" } };
+
+            Assert.False(mask.Check());
+            Assert.Contains("Content manager is not found", logged);
+        }
+        finally
+        {
+            Chipfall.Engine.Log.onMessage -= Listen;
+        }
+    }
+}
