@@ -27,7 +27,7 @@ public sealed class GameRoot : IDisposable
         context.MakeCurrent();
         ResetStatics();
 
-        project = new Project();
+        project = LoadProject(Path.Combine(contentRoot, ProjectSettings.fileName));
         content = LoadPrototypes(Path.Combine(contentRoot, "prototypes"));
         field = new FieldAssistant();
         control = new ControlAssistant();
@@ -103,6 +103,19 @@ public sealed class GameRoot : IDisposable
         ControlAssistant.Reset();
         Content.Reset();
         Project.Reset();
+    }
+
+    static Project LoadProject(string path)
+    {
+        var project = new Project();
+        if (!File.Exists(path))
+            throw new FileNotFoundException($"The game cannot start: there is no project settings file \"{path}\".", path);
+        var problems = ProjectSettings.Apply(project, File.ReadAllText(path), path);
+        if (problems.Count > 0)
+            throw new InvalidOperationException(
+                $"The game cannot start: {problems.Count} problem(s) in \"{path}\":"
+                + Environment.NewLine + string.Join(Environment.NewLine, problems));
+        return project;
     }
 
     static Content LoadPrototypes(string folder)

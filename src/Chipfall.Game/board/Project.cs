@@ -14,11 +14,11 @@ public sealed class Project : AssistantSingleton<Project>
     public float music_volume_max = 0.4f;
     public string iosAppID = "";
 
-    /// <summary>Store links are build settings; {0} takes the application's identifier.</summary>
-    public string androidStoreLinkTemplate = "https://store.example/app?id={0}";
-    public string iosStoreLinkTemplate = "https://store.example/ios/app{0}";
-    public string fallbackStoreLink = "https://store.example/chipfall";
-    public string applicationIdentifier = "org.chipfall.game";
+    /// <summary>Store links are build settings (content/project.xml); {0} takes the application's identifier.</summary>
+    public string androidStoreLinkTemplate = "";
+    public string iosStoreLinkTemplate = "";
+    public string fallbackStoreLink = "";
+    public string applicationIdentifier = "";
     public string platform = "desktop";
 
     public static int randomSeed;

@@ -47,6 +47,15 @@ public sealed class ContentCheck
             Content.Restore(previous);
         }
         CheckPages(Path.Combine(root, PageCatalogue.fileName), display);
+        CheckProject(Path.Combine(root, ProjectSettings.fileName), display);
+    }
+
+    void CheckProject(string path, Func<string, string> display)
+    {
+        if (File.Exists(path))
+            problems.AddRange(ProjectSettings.Apply(new Project(), File.ReadAllText(path), display(path)));
+        else
+            problems.Add(new ContentProblem(display(path), 0, $"no {ProjectSettings.fileName}"));
     }
 
     void CheckPages(string path, Func<string, string> display)

@@ -108,6 +108,7 @@ public sealed class PageCatalogueTests : IDisposable
         using var folder = new TempFolder();
         folder.Write("prototypes/a.xml", "<prototypes><Slot name=\"Slot\" /></prototypes>");
         folder.Write("levels/.keep", "");
+        folder.Write("project.xml", "<project />");
 
         var check = ContentCheck.Run(folder.path, Path.GetFileName);
 

@@ -71,6 +71,7 @@ public sealed class GameRootTests
     {
         using var folder = new TempFolder();
         folder.Write("prototypes/a.xml", "<prototypes><NoSuchKind name=\"x\" /><Slot name=\"Slot\" colour=\"3\" /></prototypes>");
+        folder.Write("project.xml", "<project />");
         var host = new HeadlessHost(new FolderContentStore(folder.path));
 
         var failure = Assert.Throws<InvalidOperationException>(() => new GameRoot(host.context, folder.path));
