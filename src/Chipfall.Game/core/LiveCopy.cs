@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Collections.Concurrent;
 using System.Linq.Expressions;
 using System.Reflection;
@@ -33,7 +32,7 @@ public static class LiveCopy
         return Expression.Lambda<Func<object, object>>(Expression.Block(new[] { from, to }, body), source).Compile();
     }
 
-    internal static IEnumerable<FieldInfo> CopiedFields(Type type) =>
+    static IEnumerable<FieldInfo> CopiedFields(Type type) =>
         type.GetFields(BindingFlags.Public | BindingFlags.Instance)
             .Where(f => !f.IsInitOnly && !f.IsLiteral);
 
@@ -56,6 +55,4 @@ public static class LiveCopy
         type.GetGenericTypeDefinition() == typeof(List<>)
             ? typeof(IEnumerable<>).MakeGenericType(type.GetGenericArguments())
             : typeof(IDictionary<,>).MakeGenericType(type.GetGenericArguments());
-
-    internal static bool IsCollection(Type type) => type != typeof(string) && typeof(IEnumerable).IsAssignableFrom(type);
 }
