@@ -22,7 +22,7 @@ public sealed class TestReport(TextWriter output)
     public void Waiting(SessionInfo session, BoardCamera camera)
     {
         output.WriteLine(Text($"wait level={session.level} moves={session.GetMovesCount()} score={session.score}"));
-        Board();
+        Board(session);
         if (session.rule is not MatchThreeSwapRule rule)
             return;
         foreach (var move in rule.FindMoves())
@@ -37,19 +37,22 @@ public sealed class TestReport(TextWriter output)
     public void Exit(string? page, SessionInfo? session, BoardCamera camera)
     {
         output.WriteLine(Text($"exit page={page ?? "none"} level={session?.level ?? 0} moves={session?.GetMovesCount() ?? 0} score={session?.score ?? 0}"));
-        Board();
+        Board(session);
         foreach (var slot in Slot.all.Values.OrderBy(s => s.y).ThenBy(s => s.x))
         {
             if (slot.chip is not { } chip || chip is not IColored colored || chip.node.localPosition != Vector2.Zero || chip.destroying)
                 continue;
-            output.WriteLine($"chip {slot.x} {slot.y} {Pixel(camera.ToScreen(chip.node.worldPosition))} {BoardText.Letter(colored.color)}");
+            output.WriteLine($"chip {slot.x} {slot.y} {Pixel(camera.ToScreen(chip.node.worldPosition))} {(int)colored.color}");
         }
         output.Flush();
     }
 
-    void Board()
+    // the same board text the tools print
+    void Board(SessionInfo? session)
     {
-        foreach (var row in BoardText.Rows())
+        if (session is null || Slot.all.Count == 0)
+            return;
+        foreach (var row in BoardText.Rows(session.design))
             output.WriteLine($"row {row}");
     }
 

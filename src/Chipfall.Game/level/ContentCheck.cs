@@ -91,14 +91,19 @@ public sealed class ContentCheck
             LevelDesign design;
             try
             {
-                var text = File.ReadAllText(path);
-                design = LevelDocument.Parse(text, file);
-                ResolveNames(SafeXml.Parse(text).Root!, file);
+                var document = SafeXml.Load(path);
+                design = LevelDocument.FromDocument(document, file);
+                ResolveNames(document.Root!, file);
                 RoundTrip(design, file);
             }
             catch (LevelFormatException e)
             {
                 problems.Add(new ContentProblem(file, e.Line, e.Reason));
+                continue;
+            }
+            catch (System.Xml.XmlException e)
+            {
+                problems.Add(new ContentProblem(file, e.LineNumber, e.Message));
                 continue;
             }
             levelCount++;

@@ -23,6 +23,12 @@ public static class LevelDocument
             // A refused DTD carries no line: the message then reads "FILE: reason".
             throw new LevelFormatException(e.Message, e.LineNumber, fileName, e);
         }
+        return FromDocument(document, fileName);
+    }
+
+    /// <summary>The design of a document already read (by a caller that looks at its elements too).</summary>
+    public static LevelDesign FromDocument(System.Xml.Linq.XDocument document, string fileName)
+    {
         try
         {
             return LevelDesign.Deserialize(document.Root!);

@@ -23,16 +23,4 @@ public static class ChipHue
         hue = (hue + 360f) % 360f;
         return hues.MinBy(h => MathF.Min(MathF.Abs(h.Hue - hue), 360f - MathF.Abs(h.Hue - hue))).Colour;
     }
-
-    /// <summary>The letter the program's report gives the colour a pixel shows ('-' for none).</summary>
-    public static char Letter((byte R, byte G, byte B) pixel) => Of(pixel) switch
-    {
-        ItemColor.Red => 'R',
-        ItemColor.Green => 'G',
-        ItemColor.Blue => 'B',
-        ItemColor.Yellow => 'Y',
-        ItemColor.Purple => 'P',
-        ItemColor.Orange => 'O',
-        _ => '-',
-    };
 }

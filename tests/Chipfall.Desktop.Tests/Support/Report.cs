@@ -1,3 +1,5 @@
+using Qorvan.GameCore;
+
 namespace Chipfall.Desktop.Tests.Support;
 
 /// <summary>Reads the facts the program prints with --report.</summary>
@@ -22,12 +24,12 @@ public static class Report
         return new Move((n[0], n[1]), (n[2], n[3]), (n[4], n[5]), (n[6], n[7]));
     }
 
-    /// <summary>A chip at rest at exit: its cell, the pixel it is drawn at, and its colour letter.</summary>
-    public sealed record Chip((int X, int Y) Cell, (int X, int Y) Pixel, char Colour);
+    /// <summary>A chip at rest at exit: its cell, the pixel it is drawn at, and its colour.</summary>
+    public sealed record Chip((int X, int Y) Cell, (int X, int Y) Pixel, ItemColor Colour);
 
     public static IReadOnlyList<Chip> Chips(IEnumerable<string> lines) => lines
         .Where(l => l.StartsWith("chip ", StringComparison.Ordinal))
         .Select(l => l.Split(' '))
-        .Select(p => new Chip((int.Parse(p[1]), int.Parse(p[2])), (int.Parse(p[3]), int.Parse(p[4])), p[5][0]))
+        .Select(p => new Chip((int.Parse(p[1]), int.Parse(p[2])), (int.Parse(p[3]), int.Parse(p[4])), (ItemColor)int.Parse(p[5])))
         .ToList();
 }

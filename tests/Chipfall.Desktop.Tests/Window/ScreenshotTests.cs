@@ -33,7 +33,7 @@ public sealed class ScreenshotTests(FieldShot shot) : IClassFixture<FieldShot>
         foreach (var chip in chips)
         {
             var seen = picture.Average(chip.Pixel.X, chip.Pixel.Y);
-            Assert.True(ChipHue.Letter(seen) == chip.Colour, $"the chip at {chip.Cell} is {chip.Colour}; the pixel there is {seen}");
+            Assert.True(ChipHue.Of(seen) == chip.Colour, $"the chip at {chip.Cell} is {chip.Colour}; the pixel there is {seen}");
         }
     }
 

@@ -1,3 +1,4 @@
+using Chipfall.Game.Tests.Support;
 using Qorvan.GameCore;
 
 namespace Chipfall.Game.Tests.Level;
@@ -16,18 +17,7 @@ sealed class TestBonus : CompleteBonus
     public override System.Collections.IEnumerator Logic() { yield break; }
 }
 
-sealed class TestGoal : ILevelGoal
-{
-    public override bool IsComplete() => false;
-    public override bool IsFailed() => false;
-    public override Event? GetControlEvent() => null;
-    public override List<TargetCounter> GetCurrentCounters(SessionInfo session) => new();
-    public override List<TargetCounter> GetPreviewCounters(ILevelGoal? goal, LevelDesign design, LevelGoalInfo info, PreviewType type) => new();
-    public override void ShowValue(TargetCounter counter) { }
-    public override int GetAssess(Slot slot) => 0;
-    public override void Serialize(System.Xml.Linq.XElement element) { }
-    public override void Deserialize(System.Xml.Linq.XElement element, LevelGoalInfo info) { }
-}
+sealed class TestGoal : InertGoal { }
 
 sealed class TestExtension : ILevelExtension
 {

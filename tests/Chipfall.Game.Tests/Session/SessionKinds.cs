@@ -3,6 +3,7 @@ using System.Globalization;
 using System.Numerics;
 using System.Xml.Linq;
 using Chipfall.Engine;
+using Chipfall.Game.Tests.Support;
 using Qorvan.GameCore;
 
 namespace Chipfall.Game.Tests.Session;
@@ -70,7 +71,7 @@ public sealed class ScriptedRule : LevelRule
 }
 
 /// <summary>A goal the test completes or fails by hand; its "progress" is saved with the session.</summary>
-public sealed class ScriptedGoal : ILevelGoal
+public sealed class ScriptedGoal : InertGoal
 {
     internal bool complete;
     internal bool failed;
@@ -78,34 +79,20 @@ public sealed class ScriptedGoal : ILevelGoal
 
     public override bool IsComplete() => complete;
     public override bool IsFailed() => failed;
-    public override Event? GetControlEvent() => null;
-    public override List<TargetCounter> GetCurrentCounters(SessionInfo session) => new();
-    public override List<TargetCounter> GetPreviewCounters(ILevelGoal? goal, LevelDesign design, LevelGoalInfo info, PreviewType type) => new();
     public override void SetInfo(LevelGoalInfo info, SessionInfo session) => progress = info["progress"].Int;
-    public override void ShowValue(TargetCounter counter) { }
-    public override int GetAssess(Slot slot) => 0;
     public override void Serialize(XElement element) => element.SetAttributeValue("progress", progress.ToString(CultureInfo.InvariantCulture));
     public override void Deserialize(XElement element, LevelGoalInfo info) =>
         info["progress"].Int = int.Parse(element.Attribute("progress")!.Value, CultureInfo.InvariantCulture);
 }
 
 /// <summary>A goal that steers a deep level: it starts the window as <see cref="direction"/> says and asks to move it by <see cref="change"/> rows.</summary>
-public sealed class DeepGoal : ILevelGoal, IDeepLevelGoal
+public sealed class DeepGoal : InertGoal, IDeepLevelGoal
 {
     public DeepLevelDirection direction;
     internal int change;
 
     public DeepLevelDirection GetDirection() => direction;
     public int ChangeDeepIndex() => change;
-    public override bool IsComplete() => false;
-    public override bool IsFailed() => false;
-    public override Event? GetControlEvent() => null;
-    public override List<TargetCounter> GetCurrentCounters(SessionInfo session) => new();
-    public override List<TargetCounter> GetPreviewCounters(ILevelGoal? goal, LevelDesign design, LevelGoalInfo info, PreviewType type) => new();
-    public override void ShowValue(TargetCounter counter) { }
-    public override int GetAssess(Slot slot) => 0;
-    public override void Serialize(XElement element) { }
-    public override void Deserialize(XElement element, LevelGoalInfo info) { }
 }
 
 /// <summary>A completion bonus that needs <see cref="runsLeft"/> runs.</summary>

@@ -39,6 +39,8 @@ public sealed class CheckCommandTests : IDisposable
             </level>
             """);
 
+        File.WriteAllText(Path.Combine(levels, "broken.xml"), "<level number=\"3\">\n<slots>\n</level>");
+
         var (code, output, _) = Run("check", folder);
 
         Assert.Equal(1, code);
@@ -48,6 +50,7 @@ public sealed class CheckCommandTests : IDisposable
         Assert.Contains(lines, l => l.Contains("bad.xml(1): ") && l.Contains("Can't to parse \"(5,5\" to int2 format. It must have next format: (int,int)"));
         Assert.Contains(lines, l => l.EndsWith("names.xml(1): no prototype named \"NoSuchRule\" for the level rule"));
         Assert.Contains(lines, l => l.EndsWith("names.xml(3): no prototype named \"Ghost\" for the slot content"));
+        Assert.Contains(lines, l => l.Contains("broken.xml(3): "));
     }
 
     [Theory]

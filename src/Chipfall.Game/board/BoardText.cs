@@ -1,7 +1,6 @@
 using System.Text;
-using Qorvan.GameCore;
 
-namespace Chipfall.Tools.Play;
+namespace Qorvan.GameCore;
 
 /// <summary>
 /// The board as text, one line per row, top row first: '#' no slot, '.' an empty slot, a colour
