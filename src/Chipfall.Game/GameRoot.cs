@@ -84,12 +84,12 @@ public sealed class GameRoot : IDisposable
         Slot.interactive = null;
         ISlotContent.gravityLockers.Clear();
         IChip.busyList.Clear();
-        Project.ClearDelegates();
-        UIAssistant.onShowPage.RemoveAllListeners();
-        UIAssistant.onScreenResize.RemoveAllListeners();
-        UIAssistant.onSoundtrack.RemoveAllListeners();
-        MirelAnalytics.onEvent.RemoveAllListeners();
-        LevelRule.onPipelineStuck.RemoveAllListeners();
+        Project.ResetEvents();
+        UIAssistant.onShowPage.Reset();
+        UIAssistant.onScreenResize.Reset();
+        UIAssistant.onSoundtrack.Reset();
+        MirelAnalytics.onEvent.Reset();
+        LevelRule.onPipelineStuck.Reset();
         CPanel.uiAnimation = 0;
         DebugPanel.Clear();
         SessionInfo.current = null;

@@ -10,7 +10,7 @@ namespace Chipfall.Desktop;
 /// <summary>
 /// What the board shows beyond its pieces: a burst where content is destroyed, the points a match scores
 /// floating up in the chips' colour, and the caption of a score bonus ("Multimatch!"). It listens to the
-/// game's events; the game clears those listeners when a play ends, so it listens again on every page shown.
+/// game's events once, as a lasting listener that the end of a play leaves in place.
 /// </summary>
 public sealed partial class BoardEffects : IDisposable
 {
@@ -44,17 +44,8 @@ public sealed partial class BoardEffects : IDisposable
         onScore = OnScore;
         onEffect = request => particles.Burst(request.position, request.color, cell);
         Effects.listeners.Add(onEffect);
-        UIAssistant.onShowPage.AddListener(_ => Listen());
-        Listen();
-    }
-
-    /// <summary>Listens to the game's events, once each.</summary>
-    public void Listen()
-    {
-        Project.onSlotContentPrepareToDestroy.RemoveListener(onDestroying);
-        Project.onSlotContentPrepareToDestroy.AddListener(onDestroying);
-        Project.onFloatingScore.RemoveListener(onScore);
-        Project.onFloatingScore.AddListener(onScore);
+        Project.onSlotContentPrepareToDestroy.AddLastingListener(onDestroying);
+        Project.onFloatingScore.AddLastingListener(onScore);
     }
 
     /// <summary>Moves everything on by a frame of game time; without a board everything goes.</summary>
@@ -91,6 +82,8 @@ public sealed partial class BoardEffects : IDisposable
     public void Dispose()
     {
         Effects.listeners.Remove(onEffect);
+        Project.onSlotContentPrepareToDestroy.RemoveListener(onDestroying);
+        Project.onFloatingScore.RemoveListener(onScore);
         particles.Dispose();
     }
 

@@ -3,56 +3,39 @@ namespace Qorvan.GameCore;
 /// <summary>Marks the game-wide events that <see cref="Project.ClearDelegates"/> empties.</summary>
 public interface IGameEvent
 {
+    /// <summary>Removes the listeners of a play; lasting listeners stay.</summary>
     void RemoveAllListeners();
+
+    /// <summary>Removes every listener, lasting ones too: the game is torn down.</summary>
+    void Reset();
 }
 
 /// <summary>A multicast event without a value; listeners run in the order they were added.</summary>
-public sealed class Event : IGameEvent
+public sealed class Event : ListenerList<Action>
 {
-    readonly List<Action> listeners = new();
-
-    public void AddListener(Action listener) => listeners.Add(listener);
-    public void RemoveListener(Action listener) => listeners.Remove(listener);
-    public void RemoveAllListeners() => listeners.Clear();
-    public int listenerCount => listeners.Count;
-
     public void Invoke()
     {
-        // A copy, so a listener may unsubscribe itself while the event runs.
-        foreach (var listener in listeners.ToArray())
+        foreach (var listener in Snapshot())
             listener();
     }
 }
 
 /// <summary>A multicast event carrying one value.</summary>
-public sealed class Event<T> : IGameEvent
+public sealed class Event<T> : ListenerList<Action<T>>
 {
-    readonly List<Action<T>> listeners = new();
-
-    public void AddListener(Action<T> listener) => listeners.Add(listener);
-    public void RemoveListener(Action<T> listener) => listeners.Remove(listener);
-    public void RemoveAllListeners() => listeners.Clear();
-    public int listenerCount => listeners.Count;
-
     public void Invoke(T value)
     {
-        foreach (var listener in listeners.ToArray())
+        foreach (var listener in Snapshot())
             listener(value);
     }
 }
 
 /// <summary>A multicast event carrying two values.</summary>
-public sealed class Event<T1, T2> : IGameEvent
+public sealed class Event<T1, T2> : ListenerList<Action<T1, T2>>
 {
-    readonly List<Action<T1, T2>> listeners = new();
-
-    public void AddListener(Action<T1, T2> listener) => listeners.Add(listener);
-    public void RemoveListener(Action<T1, T2> listener) => listeners.Remove(listener);
-    public void RemoveAllListeners() => listeners.Clear();
-
     public void Invoke(T1 first, T2 second)
     {
-        foreach (var listener in listeners.ToArray())
+        foreach (var listener in Snapshot())
             listener(first, second);
     }
 }

@@ -62,10 +62,18 @@ public sealed class Project : AssistantSingleton<Project>
     /// <summary>A new play seed, 9 to 998, from the shared unseeded generator.</summary>
     public static void DrawRandomSeed() => randomSeed = PlatformRandom.Range(9, 999);
 
+    /// <summary>Removes the listeners of the play that ended; lasting listeners (the window's) stay.</summary>
     public static void ClearDelegates()
     {
         foreach (var e in events)
             e.RemoveAllListeners();
+    }
+
+    /// <summary>Removes every listener of every game-wide event, lasting ones too.</summary>
+    public static void ResetEvents()
+    {
+        foreach (var e in events)
+            e.Reset();
     }
 
     public string storeAppLink => platform == "android"

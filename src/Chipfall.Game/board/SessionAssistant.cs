@@ -77,30 +77,11 @@ public sealed class SessionAssistant : AssistantSingleton<SessionAssistant>
     {
         StopRoutines();
         var session = SessionInfo.current;
-        // A play that already ended has told its listeners so; it ends only once.
-        if (session is not { levelEndRaised: true })
-        {
-            Project.onLevelClose.Invoke();
-            if (session is not null)
-                session.levelEndRaised = true;
-            Project.onLevelEnd.Invoke();
-        }
+        if (session is not null)
+            PlayEnd.Book(session, PlayOutcome.Escaped);
+        else
+            Project.ClearDelegates();
         FieldAssistant.main?.RemoveField();
-        Project.ClearDelegates();
-        SessionInfo.RemoveSavedSession();
-        var user = CurrentUser.main;
-        if (session is not null && user is not null)
-        {
-            if (session.isPlaying)
-                user.lifeSystem.BurnLife();
-            user.sessionCount++;
-            user.UpdateLevelStatistic(session.level, statistic =>
-            {
-                statistic.totalCount++;
-                statistic.escapedCount++;
-            });
-            user.Save();
-        }
         if (session is not null)
             session.isPlaying = false;
         // the board is gone: the level list must follow even when a panel clip is playing now

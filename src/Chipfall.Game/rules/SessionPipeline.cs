@@ -258,40 +258,11 @@ public abstract partial class LevelRule
             yield return PlayingMode.YouWin;
     }
 
-    /// <summary>Books the finished play on the profile, ends the level's events and saved copy, and shows the result page.</summary>
+    /// <summary>Books the finished play and shows the result page.</summary>
     IEnumerator EndStage(bool won)
     {
-        var user = CurrentUser.main;
-        if (user is not null)
-        {
-            user.sessionCount++;
-            user.UpdateLevelStatistic(session.level, statistic =>
-            {
-                statistic.totalCount++;
-                if (won)
-                {
-                    statistic.bestScore = Math.Max(statistic.bestScore, session.score);
-                    statistic.successedCount++;
-                }
-                else
-                    statistic.failedCount++;
-            });
-            user.Save();
-        }
-        (won ? Project.onLevelComplete : Project.onLevelFailed).Invoke();
-        session.levelEndRaised = true;
-        Project.onLevelEnd.Invoke();
-        Project.ClearDelegates();
-        SessionInfo.RemoveSavedSession();
-        if (!won)
-            user?.lifeSystem.BurnLife();
+        PlayEnd.Book(session, won ? PlayOutcome.Won : PlayOutcome.Lost);
         PlaySound(won ? "YouWin" : "YouLose");
-        if (won)
-        {
-            var prefs = Engine.current.prefs;
-            prefs.SetInt("FirstPass", 1);
-            prefs.Flush();
-        }
         yield return null;
         yield return WhilePanelsAnimate();
         UIAssistant.main?.ShowPage(won ? "YouWin" : "YouLose");

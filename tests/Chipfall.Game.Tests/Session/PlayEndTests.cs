@@ -1,0 +1,96 @@
+using Chipfall.Game.Tests.Support;
+using Qorvan.GameCore;
+
+namespace Chipfall.Game.Tests.Session;
+
+public sealed class PlayEndTests : IDisposable
+{
+    readonly GameRootFixture game = new(seed: 5);
+    readonly List<string> analytics = new();
+
+    public PlayEndTests()
+    {
+        game.RunUntilLoaded();
+        MirelAnalytics.onEvent.AddLastingListener((name, _) => analytics.Add(name));
+    }
+
+    public void Dispose() => game.Dispose();
+
+    void StartAndWait(int level = 1)
+    {
+        game.root.StartLevel(level, seed: 5);
+        Assert.True(game.host.RunUntil(() => game.root.mode == PlayingMode.Wait, 3000), "the board never waited");
+    }
+
+    void End(string ending)
+    {
+        var session = SessionInfo.current!;
+        switch (ending)
+        {
+            case "win":
+                Assert.True(DebugPanel.Run("Complete the level"));
+                break;
+            case "lose":
+                Assert.True(DebugPanel.Run("Fail the level"));
+                break;
+            default:
+                game.root.sessions.Quit();
+                break;
+        }
+        Assert.True(game.host.RunUntil(() => session.rule?.sessionRoutine is not { IsRunning: true }, 3000), "the play never ended");
+    }
+
+    [Theory]
+    [InlineData("win", 1, 0, 0, "Level Session Complete", 0)]
+    [InlineData("lose", 0, 1, 0, "Level Session Failed", 1)]
+    [InlineData("quit", 0, 0, 1, "Level Session Escaped", 1)]
+    public void Every_ending_books_the_play_once(string ending, int successed, int failed, int escaped, string analyticsEvent, int livesBurnt)
+    {
+        var user = CurrentUser.main!;
+        var lives = user[ItemID.life];
+        StartAndWait();
+
+        End(ending);
+
+        var statistic = user.GetLevelStatistic(1);
+        Assert.Equal((1, successed, failed, escaped), (statistic.totalCount, statistic.successedCount, statistic.failedCount, statistic.escapedCount));
+        Assert.Equal(1, user.sessionCount);
+        Assert.Equal(lives - livesBurnt, user[ItemID.life]);
+        Assert.Equal([analyticsEvent], analytics.Where(name => name.StartsWith("Level Session ") && name != "Level Session Started"));
+        Assert.False(game.host.context.prefs.HasKey(SessionInfo.sessionSaveKey));
+        Assert.True(game.host.context.prefs.HasKey(CurrentUser.userSaveKey));
+    }
+
+    [Fact]
+    public void Leaving_a_finished_play_costs_no_life_but_counts_as_escaped()
+    {
+        var user = CurrentUser.main!;
+        StartAndWait();
+        End("win");
+        var lives = user[ItemID.life];
+
+        game.root.sessions.Quit();
+
+        var statistic = user.GetLevelStatistic(1);
+        Assert.Equal((2, 1, 1), (statistic.totalCount, statistic.successedCount, statistic.escapedCount));
+        Assert.Equal(lives, user[ItemID.life]);
+    }
+
+    [Fact]
+    public void A_lasting_listener_hears_every_play_and_a_play_listener_only_its_own()
+    {
+        var lasting = 0;
+        var ofThePlay = 0;
+        Project.onLevelStart.AddLastingListener(() => lasting++);
+        Project.onLevelStart.AddListener(() => ofThePlay++);
+
+        StartAndWait();
+        End("win");
+        StartAndWait(level: 2);
+        End("quit");
+        StartAndWait();
+
+        Assert.Equal(3, lasting);
+        Assert.Equal(1, ofThePlay);
+    }
+}
