@@ -1,7 +1,7 @@
 namespace Qorvan.GameCore;
 
 /// <summary>
-/// The developer view, first working version: live values by group and key, and named commands. The desktop
+/// The developer view: live values by group and key, and named commands. The desktop
 /// draws it; tools read the values and run the commands by name. Publishing to it never changes play.
 /// </summary>
 public static class DebugPanel

@@ -3,8 +3,8 @@ namespace Qorvan.GameCore;
 public sealed partial class CurrentUser
 {
     /// <summary>
-    /// The player's lives, first working version: the life count against the life slots. Regeneration and
-    /// unlimited lives need trusted time and arrive with the timed tasks.
+    /// The player's lives: the life count against the life slots. A life is burnt by a lost or abandoned play
+    /// and refuelled to the slot count; lives do not come back with time.
     /// </summary>
     public sealed class LifeSystemTask
     {

@@ -5,9 +5,8 @@ using Chipfall.Engine;
 namespace Qorvan.GameCore;
 
 /// <summary>
-/// The local player's profile, first working version: inventory, level statistics and lives, written to the
-/// preferences as the profile document. Reading it back, the timed tasks and trusted time come with the
-/// profile controller, behind the same members.
+/// The local player's profile: inventory, level statistics and lives, written to the preferences as the
+/// profile document. The game does not read that document back at start: every start begins a new profile.
 /// </summary>
 public sealed partial class CurrentUser : User
 {

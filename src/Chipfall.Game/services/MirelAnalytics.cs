@@ -3,8 +3,8 @@ using Chipfall.Engine;
 namespace Qorvan.GameCore;
 
 /// <summary>
-/// The one entry point for analytics events. No analytics network is wired in yet: every event goes to the log
-/// and to <see cref="onEvent"/>, where a network integration (or a test) picks it up.
+/// The one entry point for analytics events: every event goes to the log and to <see cref="onEvent"/>, where
+/// its listeners (a test, the tools) pick it up. Nothing is sent over the network.
 /// </summary>
 public static class MirelAnalytics
 {
