@@ -1,3 +1,4 @@
+using System.Reflection;
 using Chipfall.Engine;
 
 namespace Qorvan.GameCore;
@@ -13,14 +14,16 @@ public sealed class GameRoot : IDisposable
     public readonly EngineContext context;
     public readonly Project project;
     public readonly Content content;
+    public readonly LookTable looks;
     public readonly FieldAssistant field;
     public readonly ControlAssistant control;
     public readonly UIAssistant ui;
     public readonly SessionAssistant sessions;
     public readonly LevelAssistant levels;
 
-    /// <param name="contentRoot">The content folder: its "prototypes" folder is read here, the levels and the pages come through the engine's content store.</param>
-    public GameRoot(EngineContext context, string contentRoot)
+    /// <param name="contentRoot">The content folder: its "prototypes" folder and its look table are read here, the levels and the pages come through the engine's content store.</param>
+    /// <param name="kinds">Assemblies whose content classes the prototypes may name, besides the game's own.</param>
+    public GameRoot(EngineContext context, string contentRoot, IEnumerable<Assembly>? kinds = null)
     {
         this.context = context ?? throw new ArgumentNullException(nameof(context));
         ArgumentException.ThrowIfNullOrWhiteSpace(contentRoot);
@@ -28,7 +31,9 @@ public sealed class GameRoot : IDisposable
         ResetStatics();
 
         project = LoadProject(Path.Combine(contentRoot, ProjectSettings.fileName));
-        content = LoadPrototypes(Path.Combine(contentRoot, "prototypes"));
+        var catalogue = LoadPrototypes(Path.Combine(contentRoot, "prototypes"), kinds);
+        content = catalogue.BuildRegistry();
+        looks = LoadLooks(Path.Combine(contentRoot, LookTable.fileName), catalogue);
         field = new FieldAssistant();
         control = new ControlAssistant();
         ui = UIAssistant.Load(context.contentStore);
@@ -118,15 +123,26 @@ public sealed class GameRoot : IDisposable
         return project;
     }
 
-    static Content LoadPrototypes(string folder)
+    static PrototypeCatalogue LoadPrototypes(string folder, IEnumerable<Assembly>? kinds)
     {
         if (!Directory.Exists(folder))
             throw new DirectoryNotFoundException($"The game cannot start: there is no prototypes folder \"{folder}\".");
-        var catalogue = PrototypeCatalogue.LoadFolder(folder);
+        var catalogue = PrototypeCatalogue.LoadFolder(folder, assemblies: kinds);
         if (catalogue.problems.Count > 0)
             throw new InvalidOperationException(
                 $"The game cannot start: {catalogue.problems.Count} problem(s) in the prototypes of \"{folder}\":"
                 + Environment.NewLine + string.Join(Environment.NewLine, catalogue.problems));
-        return catalogue.BuildRegistry();
+        return catalogue;
+    }
+
+    static LookTable LoadLooks(string path, PrototypeCatalogue catalogue)
+    {
+        var looks = LookTable.Load(path, path);
+        var problems = looks.problems.Concat(looks.Match(catalogue)).ToList();
+        if (problems.Count > 0)
+            throw new InvalidOperationException(
+                $"The game cannot start: {problems.Count} problem(s) in the looks of \"{path}\":"
+                + Environment.NewLine + string.Join(Environment.NewLine, problems));
+        return looks;
     }
 }

@@ -8,7 +8,7 @@ using Raylib_cs;
 namespace Chipfall.Desktop;
 
 /// <summary>
-/// What the board shows beyond its pieces: a burst where content is destroyed, the points a match scores
+/// What the board shows beyond its pieces: the burst a destroyed piece's look names, the points a match scores
 /// floating up in the chips' colour, and the caption of a score bonus ("Multimatch!"). It listens to the
 /// game's events once, as a lasting listener that the end of a play leaves in place.
 /// </summary>
@@ -33,13 +33,30 @@ public sealed partial class BoardEffects : IDisposable
     readonly Action<ISlotContent> onDestroying;
     readonly Action<FloatingScore> onScore;
     readonly Action<EffectRequest> onEffect;
+    readonly LookTable looks;
+    readonly Dictionary<string, Action<Vector2, ItemColor>> bursts = new(StringComparer.Ordinal);
     float cell = 0.7f;
 
-    public BoardEffects(Fonts fonts, ClipPlayer clips, Scene scene)
+    /// <exception cref="InvalidOperationException">A look names a burst the board does not have.</exception>
+    public BoardEffects(Fonts fonts, ClipPlayer clips, Scene scene, LookTable looks)
     {
         this.fonts = fonts;
         this.clips = clips;
         this.scene = scene;
+        this.looks = looks;
+        // Sparks in the piece's own colour; a piece without a colour that has art leaves none.
+        bursts["sparks"] = (at, colour) =>
+        {
+            if (ChipColors.IsDrawable(colour))
+                particles.Burst(at, colour, cell);
+        };
+        var problems = looks.Unknown("burst", l => l.burst, bursts.ContainsKey);
+        if (problems.Count > 0)
+        {
+            particles.Dispose();
+            throw new InvalidOperationException($"The board effects cannot start: {problems.Count} problem(s) in the looks:"
+                + Environment.NewLine + string.Join(Environment.NewLine, problems));
+        }
         onDestroying = OnDestroying;
         onScore = OnScore;
         onEffect = request => particles.Burst(request.position, request.color, cell);
@@ -89,8 +106,8 @@ public sealed partial class BoardEffects : IDisposable
 
     void OnDestroying(ISlotContent content)
     {
-        if (content.hasNode && content.colored?.color is { } colour && ChipColors.IsDrawable(colour))
-            particles.Burst(content.node.worldPosition, colour, cell);
+        if (content.hasNode && looks.Of(content.name)?.burst is { } burst)
+            bursts[burst](content.node.worldPosition, content.colored?.color ?? ItemColor.Uncolored);
     }
 
     void OnScore(FloatingScore score) => scores.Add(new FloatingText

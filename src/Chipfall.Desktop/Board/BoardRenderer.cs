@@ -1,17 +1,32 @@
 using System.Numerics;
+using Qorvan.GameCore;
 using Raylib_cs;
 
 namespace Chipfall.Desktop;
 
 /// <summary>
 /// Draws the board scene through a camera, layer by layer over the whole board: slot panels, what lies under
-/// the chips, the chips, their flashes and halos, what covers them, and the pieces flying to the goals. Holes
-/// stay empty so the backdrop shows through.
+/// the chips, the chips, what covers them, and the pieces flying to the goals. Each piece is drawn by the
+/// painter its look names, then by its overlay painter. Holes stay empty so the backdrop shows through.
 /// </summary>
-public sealed class BoardRenderer(ChipArt chips) : IDisposable
+public sealed class BoardRenderer : IDisposable
 {
     readonly SlotArt slots = new();
-    readonly CoverArt covers = new();
+    readonly LookPainters painters;
+
+    /// <exception cref="InvalidOperationException">A look names a painter that is not registered.</exception>
+    public BoardRenderer(ChipArt chips, LookTable looks)
+    {
+        painters = LookPainters.Standard(chips);
+        var problems = looks.Unknown("painter", l => l.painter, painters.Has)
+            .Concat(looks.Unknown("overlay painter", l => l.overlay, painters.Has)).ToList();
+        if (problems.Count > 0)
+        {
+            Dispose();
+            throw new InvalidOperationException($"The board cannot be drawn: {problems.Count} problem(s) in the looks:"
+                + Environment.NewLine + string.Join(Environment.NewLine, problems));
+        }
+    }
 
     public void Draw(BoardScene scene, BoardCamera camera)
     {
@@ -25,46 +40,28 @@ public sealed class BoardRenderer(ChipArt chips) : IDisposable
                 slots.DrawLight(camera.ToScreen(slot.Centre), cell, slot.Highlight);
         }
         Raylib.EndBlendMode();
-        foreach (var cover in scene.under)
-            covers.Draw(cover.Look, camera.ToScreen(cover.Centre), cell);
-
-        foreach (var chip in scene.chips)
-        {
-            var clipped = !float.IsPositiveInfinity(chip.ClipTop);
-            if (clipped)
-                BeginClip(camera, chip.ClipTop);
-            DrawChip(chip, camera);
-            if (clipped)
-                Raylib.EndScissorMode();
-        }
-
-        foreach (var cover in scene.over)
-            covers.Draw(cover.Look, camera.ToScreen(cover.Centre), cell);
+        DrawLayer(scene.under, camera);
+        DrawLayer(scene.chips, camera);
+        DrawLayer(scene.over, camera);
     }
 
     /// <summary>The collected pieces on their way to the goals; drawn last, over the head-up display they fly to.</summary>
-    public void DrawFlights(BoardScene scene, BoardCamera camera)
-    {
-        foreach (var flight in scene.flights)
-            DrawChip(flight, camera);
-    }
+    public void DrawFlights(BoardScene scene, BoardCamera camera) => DrawLayer(scene.flights, camera);
 
-    void DrawChip(BoardScene.ChipSprite chip, BoardCamera camera)
+    void DrawLayer(List<BoardScene.PieceSprite> pieces, BoardCamera camera)
     {
-        var centre = camera.ToScreen(chip.Position);
-        var size = chip.Look.Scale * (camera.CellPixels * chip.Size);
-        if (chip.Look.Glow > 0f)
+        foreach (var piece in pieces)
         {
-            Raylib.BeginBlendMode(BlendMode.Additive);
-            chips.DrawGlow(chip.Colour, centre, size.X * 1.7f, chip.Look.Glow * 0.8f);
-            Raylib.EndBlendMode();
-        }
-        chips.Draw(chip.Colour, centre, size, chip.Look.Alpha);
-        if (chip.Look.Flash > 0f)
-        {
-            Raylib.BeginBlendMode(BlendMode.Additive);
-            chips.DrawFlash(chip.Colour, centre, size, chip.Look.Flash * chip.Look.Alpha);
-            Raylib.EndBlendMode();
+            var clipped = !float.IsPositiveInfinity(piece.ClipTop);
+            if (clipped)
+                BeginClip(camera, piece.ClipTop);
+            var centre = camera.ToScreen(piece.Position);
+            var size = camera.CellPixels * piece.Size;
+            painters[piece.Look.painter].Draw(piece.Look, centre, size, piece.Colour, piece.Motion);
+            if (piece.Look.overlay is { } overlay)
+                painters[overlay].Draw(piece.Look, centre, size, piece.Colour, piece.Motion);
+            if (clipped)
+                Raylib.EndScissorMode();
         }
     }
 
@@ -79,6 +76,6 @@ public sealed class BoardRenderer(ChipArt chips) : IDisposable
     public void Dispose()
     {
         slots.Dispose();
-        covers.Dispose();
+        painters.Dispose();
     }
 }

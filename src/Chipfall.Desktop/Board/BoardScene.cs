@@ -5,29 +5,30 @@ using Qorvan.GameCore;
 namespace Chipfall.Desktop;
 
 /// <summary>
-/// What the board shows in this frame, read from the live scene: every visible slot, what lies under and over
-/// the chips, and every chip exactly where its scene node is (falling, swapping along its bow, gathering into
-/// a match), with the look its playing clip gives it. Filled again every frame into the same lists.
+/// What the board shows in this frame, read from the live scene: every visible slot, and every piece in the
+/// layer its look gives it (under the chips, among them, over them), each with that look. Chips are exactly
+/// where their scene node is (falling, swapping along its bow, gathering into a match), with the motion their
+/// playing clip gives them. Filled again every frame into the same lists.
 /// </summary>
-public sealed class BoardScene
+public sealed class BoardScene(LookTable looks)
 {
     /// <param name="Highlight">A glow over the slot, 0 to 1.</param>
     public readonly record struct SlotSprite(int2 Cell, Vector2 Centre, float Highlight);
 
-    public readonly record struct CoverSprite(Vector2 Centre, CoverArt.Look Look);
-
-    /// <param name="Position">Board point of the chip's centre.</param>
+    /// <param name="Position">Board point of the piece's centre.</param>
+    /// <param name="Colour">The piece's own chip colour; Uncolored when it has none.</param>
     /// <param name="Size">Size against a cell.</param>
-    /// <param name="ClipTop">Board height above which the chip is not drawn: a chip coming in over the top of its column shows only once inside it.</param>
-    public readonly record struct ChipSprite(Vector2 Position, ItemColor Colour, float Size, ChipMotion.Look Look, float ClipTop);
+    /// <param name="Motion">What the piece's playing clip does to it.</param>
+    /// <param name="ClipTop">Board height above which the piece is not drawn: a chip coming in over the top of its column shows only once inside it.</param>
+    public readonly record struct PieceSprite(Vector2 Position, ContentLook Look, ItemColor Colour, float Size, ChipMotion.Look Motion, float ClipTop);
 
     public readonly List<SlotSprite> slots = new();
-    public readonly List<CoverSprite> under = new();
-    public readonly List<ChipSprite> chips = new();
-    public readonly List<CoverSprite> over = new();
+    public readonly List<PieceSprite> under = new();
+    public readonly List<PieceSprite> chips = new();
+    public readonly List<PieceSprite> over = new();
 
     /// <summary>Collected pieces on their way to the goal counters.</summary>
-    public readonly List<ChipSprite> flights = new();
+    public readonly List<PieceSprite> flights = new();
 
     /// <summary>Chip size against a cell, leaving the slot's rim visible.</summary>
     public const float ChipSize = 0.98f;
@@ -50,28 +51,37 @@ public sealed class BoardScene
             var centre = slot.node.worldPosition;
             slots.Add(new SlotSprite(slot.position, centre, Highlight(clips.StateOf(slot.node))));
             foreach (var modifier in slot.modifiers)
-            {
-                var look = CoverArt.ModifierLook(modifier.name);
-                (CoverArt.UnderChip(look) ? under : over).Add(new CoverSprite(centre, look));
-            }
+                Add(modifier.name, ColourOf(modifier), centre, 1f, ChipMotion.Rest, float.PositiveInfinity);
             if (slot.block is { } block)
-                over.Add(new CoverSprite(centre, CoverArt.BlockLook(block.name)));
+                Add(block.name, ColourOf(block), centre, 1f, ChipMotion.Rest, float.PositiveInfinity);
         }
         foreach (var item in ILiveContent.all)
         {
-            switch (item)
-            {
-                case IChip chip when chip is IColored colored && ChipColors.IsDrawable(colored.color) && chip.hasNode
-                                     && chip.slot is not { isActiveSlot: false } && Shown(chip.node):
-                    chips.Add(new ChipSprite(chip.node.worldPosition, colored.color, ChipSize, ChipMotion.Of(clips.StateOf(chip.node)),
-                        ClipTopOf(chip.slot, offset)));
-                    break;
-                case CollectionEffect flight when ChipColors.IsDrawable(flight.color) && Shown(flight.node):
-                    flights.Add(new ChipSprite(flight.node.worldPosition, flight.color, FlightSize, ChipMotion.Rest, float.PositiveInfinity));
-                    break;
-            }
+            if (item is IChip chip && chip.hasNode && chip.slot is not { isActiveSlot: false } && Shown(chip.node))
+                Add(chip.name, ColourOf(chip), chip.node.worldPosition, ChipSize, ChipMotion.Of(clips.StateOf(chip.node)), ClipTopOf(chip.slot, offset));
+            else if (item is CollectionEffect flight && Shown(flight.node) && Drawable(flight.item, flight.color) is { } look)
+                flights.Add(new PieceSprite(flight.node.worldPosition, look, flight.color, FlightSize, ChipMotion.Rest, float.PositiveInfinity));
         }
     }
+
+    void Add(string prototype, ItemColor colour, Vector2 position, float size, ChipMotion.Look motion, float clipTop)
+    {
+        if (Drawable(prototype, colour) is not { } look)
+            return;
+        var layer = look.layer switch
+        {
+            LookLayer.Under => under,
+            LookLayer.Chip => chips,
+            _ => over,
+        };
+        layer.Add(new PieceSprite(position, look, colour, size, motion, clipTop));
+    }
+
+    // A piece in its own colour needs a colour that has art; a piece in a fixed tint is always drawn.
+    ContentLook? Drawable(string prototype, ItemColor colour) =>
+        looks.Of(prototype) is { } look && (!look.colour.own || ChipColors.IsDrawable(colour)) ? look : null;
+
+    static ItemColor ColourOf(ISlotContent content) => content.colored?.color ?? ItemColor.Uncolored;
 
     // The top slot of a column has nothing above it: what shows over its upper edge has not arrived yet.
     static float ClipTopOf(Slot? slot, float offset) =>

@@ -41,11 +41,10 @@ public sealed class ChipArt : IDisposable
     }
 
     /// <summary>Draws a chip filling the square of <paramref name="size"/> pixels around <paramref name="centre"/>.</summary>
-    public void Draw(ItemColor colour, Vector2 centre, float size) => Draw(colour, centre, new Vector2(size), 1f);
+    public void Draw(ItemColor colour, Vector2 centre, float size) => Draw(colour, centre, new Vector2(size), Color.White);
 
-    /// <summary>Draws a chip stretched to <paramref name="size"/> pixels around <paramref name="centre"/>, faded by <paramref name="alpha"/>.</summary>
-    public void Draw(ItemColor colour, Vector2 centre, Vector2 size, float alpha) =>
-        Quad(textures[colour], centre, size, new Color((byte)255, (byte)255, (byte)255, ToByte(alpha)));
+    /// <summary>Draws a chip stretched to <paramref name="size"/> pixels around <paramref name="centre"/>, multiplied by <paramref name="tint"/>.</summary>
+    public void Draw(ItemColor colour, Vector2 centre, Vector2 size, Color tint) => Quad(textures[colour], centre, size, tint);
 
     /// <summary>White light over the chip's shape; draw it in additive blending.</summary>
     public void DrawFlash(ItemColor colour, Vector2 centre, Vector2 size, float amount) =>

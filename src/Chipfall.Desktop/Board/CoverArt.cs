@@ -3,67 +3,35 @@ using Raylib_cs;
 
 namespace Chipfall.Desktop;
 
-/// <summary>
-/// Blocks and slot modifiers. The board only knows them by prototype name, so the look is chosen
-/// from the name's familiar words; a name without one still gets a look of its kind. Painted once.
-/// </summary>
-public sealed class CoverArt : IDisposable
+/// <summary>The pictures of blocks and slot modifiers, each painted once into a texture for its painter.</summary>
+public static class CoverArt
 {
     const int TextureSize = 128;
 
-    public enum Look { Stone, Ice, Lock, Dirt, Water, Glass, Spawner, Frame }
+    static readonly Func<Vector2, float> tile = p => Sdf.RoundedBox(p, new Vector2(0.9f), 0.22f);
 
-    readonly Dictionary<Look, Texture2D> textures = new();
+    public static Texture2D Stone() =>
+        SpritePainter.Paint(TextureSize, TextureSize, tile, StoneShade, new SpritePainter.Shadow(new Vector2(0f, -0.06f), 0.08f, 0.4f));
 
-    public CoverArt()
-    {
-        var tile = (Func<Vector2, float>)(p => Sdf.RoundedBox(p, new Vector2(0.9f), 0.22f));
-        textures[Look.Stone] = SpritePainter.Paint(TextureSize, TextureSize, tile, Stone,
-            new SpritePainter.Shadow(new Vector2(0f, -0.06f), 0.08f, 0.4f));
-        textures[Look.Ice] = SpritePainter.Paint(TextureSize, TextureSize, tile, Ice);
-        textures[Look.Lock] = SpritePainter.Paint(TextureSize, TextureSize, Chains, Metal,
-            new SpritePainter.Shadow(new Vector2(0f, -0.05f), 0.06f, 0.35f));
-        textures[Look.Dirt] = SpritePainter.Paint(TextureSize, TextureSize,
-            p => Sdf.RoundedBox(p, new Vector2(0.9f), 0.3f) + 0.04f * Ripple(p, 7f), Dirt);
-        textures[Look.Water] = SpritePainter.Paint(TextureSize, TextureSize, tile, Water);
-        textures[Look.Glass] = SpritePainter.Paint(TextureSize, TextureSize, tile, Glass);
-        textures[Look.Spawner] = SpritePainter.Paint(TextureSize, TextureSize, Chevron, Glow);
-        textures[Look.Frame] = SpritePainter.Paint(TextureSize, TextureSize,
-            p => MathF.Abs(Sdf.RoundedBox(p, new Vector2(0.86f), 0.22f)) - 0.06f, Metal);
-    }
+    public static Texture2D Ice() => SpritePainter.Paint(TextureSize, TextureSize, tile, IceShade);
 
-    public static Look BlockLook(string name) =>
-        Has(name, "ice") ? Look.Ice : Has(name, "lock") || Has(name, "chain") ? Look.Lock : Look.Stone;
+    public static Texture2D Lock() =>
+        SpritePainter.Paint(TextureSize, TextureSize, Chains, Metal, new SpritePainter.Shadow(new Vector2(0f, -0.05f), 0.06f, 0.35f));
 
-    public static Look ModifierLook(string name) =>
-        Has(name, "dirt") ? Look.Dirt : Has(name, "water") ? Look.Water : Has(name, "glass") ? Look.Glass
-        : Has(name, "generator") ? Look.Spawner : Look.Frame;
+    public static Texture2D Dirt() =>
+        SpritePainter.Paint(TextureSize, TextureSize, p => Sdf.RoundedBox(p, new Vector2(0.9f), 0.3f) + 0.04f * Ripple(p, 7f), DirtShade);
 
-    /// <summary>Dirt, water and the spawner's arrow lie under the chip; everything else covers it.</summary>
-    public static bool UnderChip(Look look) => look is Look.Dirt or Look.Water or Look.Spawner;
+    public static Texture2D Water() => SpritePainter.Paint(TextureSize, TextureSize, tile, WaterShade);
 
-    /// <summary>Draws a look over the cell of <paramref name="cellSize"/> pixels around <paramref name="cellCentre"/>.</summary>
-    public void Draw(Look look, Vector2 cellCentre, float cellSize)
-    {
-        var texture = textures[look];
-        // The spawner's arrow sits on the slot's upper rim, pointing the way new chips come in.
-        var (centre, size) = look == Look.Spawner
-            ? (cellCentre - new Vector2(0f, cellSize * 0.56f), cellSize * 0.36f)
-            : (cellCentre, cellSize);
-        Raylib.DrawTexturePro(texture, new Rectangle(0, 0, texture.Width, texture.Height),
-            new Rectangle(centre.X - size / 2, centre.Y - size / 2, size, size), Vector2.Zero, 0f, Color.White);
-    }
+    public static Texture2D Glass() => SpritePainter.Paint(TextureSize, TextureSize, tile, GlassShade);
 
-    public void Dispose()
-    {
-        foreach (var texture in textures.Values)
-            Raylib.UnloadTexture(texture);
-        textures.Clear();
-    }
+    /// <summary>A glowing downward arrow.</summary>
+    public static Texture2D Spawner() => SpritePainter.Paint(TextureSize, TextureSize, Chevron, Glow);
 
-    static bool Has(string name, string word) => name.Contains(word, StringComparison.OrdinalIgnoreCase);
+    public static Texture2D Frame() =>
+        SpritePainter.Paint(TextureSize, TextureSize, p => MathF.Abs(Sdf.RoundedBox(p, new Vector2(0.86f), 0.22f)) - 0.06f, Metal);
 
-    static Vector4 Stone(Vector2 p, float depth, Vector2 normal)
+    static Vector4 StoneShade(Vector2 p, float depth, Vector2 normal)
     {
         var colour = Vector3.Lerp(Rgb(88, 84, 96), Rgb(150, 146, 158), SpritePainter.Smooth(-1f, 1f, p.Y));
         colour *= 0.92f + 0.08f * Ripple(p, 11f);
@@ -71,7 +39,7 @@ public sealed class CoverArt : IDisposable
         return new Vector4(colour, 1f);
     }
 
-    static Vector4 Ice(Vector2 p, float depth, Vector2 normal)
+    static Vector4 IceShade(Vector2 p, float depth, Vector2 normal)
     {
         var colour = Vector3.Lerp(Rgb(120, 200, 240), Rgb(220, 246, 255), SpritePainter.Smooth(-1f, 1f, p.Y));
         // Two frosty streaks across the face.
@@ -82,21 +50,21 @@ public sealed class CoverArt : IDisposable
         return new Vector4(colour, 0.5f + 0.25f * streak + 0.4f * rim);
     }
 
-    static Vector4 Water(Vector2 p, float depth, Vector2 normal)
+    static Vector4 WaterShade(Vector2 p, float depth, Vector2 normal)
     {
         var colour = Vector3.Lerp(Rgb(20, 90, 170), Rgb(60, 160, 230), SpritePainter.Smooth(-1f, 1f, p.Y));
         colour = Vector3.Lerp(colour, Rgb(160, 220, 255), Band(MathF.Sin(p.X * 5f) * 0.12f + p.Y - 0.35f, 0.05f) * 0.6f);
         return new Vector4(colour, 0.8f);
     }
 
-    static Vector4 Dirt(Vector2 p, float depth, Vector2 normal)
+    static Vector4 DirtShade(Vector2 p, float depth, Vector2 normal)
     {
         var colour = Vector3.Lerp(Rgb(92, 58, 30), Rgb(140, 96, 54), SpritePainter.Smooth(-1f, 1f, p.Y));
         colour *= 0.85f + 0.15f * Ripple(p, 13f);
         return new Vector4(Bevel(colour, depth, normal, 0.1f), 0.95f);
     }
 
-    static Vector4 Glass(Vector2 p, float depth, Vector2 normal)
+    static Vector4 GlassShade(Vector2 p, float depth, Vector2 normal)
     {
         var shine = Band(p.X - p.Y * 0.6f + 0.25f, 0.12f);
         var rim = 1f - SpritePainter.Smooth(0f, 0.07f, depth);

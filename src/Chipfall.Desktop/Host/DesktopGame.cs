@@ -20,7 +20,7 @@ public sealed class DesktopGame : IDisposable
     readonly PointerFeed pointer = new();
     readonly KeyTaps keys = new();
     readonly FieldCamera camera = new();
-    readonly BoardScene scene = new();
+    readonly BoardScene scene;
     readonly Backdrop backdrop = new();
     readonly Fonts fonts = new();
     readonly ChipArt chips = new();
@@ -53,8 +53,9 @@ public sealed class DesktopGame : IDisposable
         root.ui.screen = () => new System.Numerics.Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
 
         ui = new Ui(fonts, sounds);
-        board = new BoardRenderer(chips);
-        effects = new BoardEffects(fonts, clips, context.scene);
+        scene = new BoardScene(root.looks);
+        board = new BoardRenderer(chips, root.looks);
+        effects = new BoardEffects(fonts, clips, context.scene, root.looks);
         goals = new GoalBoard(context.scene);
         var hud = new FieldHud(fonts, art, chips);
         deck = new PageDeck(root,

@@ -64,6 +64,9 @@ public sealed class PrototypeCatalogue
 
     public Content BuildRegistry() => new(items);
 
+    /// <summary>The file and line that declared a prototype of this catalogue.</summary>
+    public (string file, int line) OriginOf(string name) => declared[name];
+
     void AddPrototype(XElement element, string file, string folder)
     {
         var line = SafeXml.LineOf(element);

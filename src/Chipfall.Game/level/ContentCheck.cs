@@ -5,7 +5,8 @@ namespace Qorvan.GameCore;
 /// <summary>
 /// Loads every prototype and level of a content folder, resolves every prototype name the levels
 /// use and round-trips every level, then reads the pages and checks that every page and panel the
-/// game's logic shows is there, collecting each problem with its file and line.
+/// game's logic shows is there, and that the look table gives every board prototype a look and no other,
+/// collecting each problem with its file and line.
 /// </summary>
 public sealed class ContentCheck
 {
@@ -13,6 +14,7 @@ public sealed class ContentCheck
     public int prototypeCount { get; private set; }
     public int levelCount { get; private set; }
     public int pageCount { get; private set; }
+    public int lookCount { get; private set; }
 
     public static ContentCheck Run(string contentRoot, Func<string, string>? displayPath = null)
     {
@@ -46,6 +48,7 @@ public sealed class ContentCheck
         {
             Content.Restore(previous);
         }
+        CheckLooks(Path.Combine(root, LookTable.fileName), display, catalogue);
         CheckPages(Path.Combine(root, PageCatalogue.fileName), display);
         CheckProject(Path.Combine(root, ProjectSettings.fileName), display);
     }
@@ -56,6 +59,14 @@ public sealed class ContentCheck
             problems.AddRange(ProjectSettings.Apply(new Project(), File.ReadAllText(path), display(path)));
         else
             problems.Add(new ContentProblem(display(path), 0, $"no {ProjectSettings.fileName}"));
+    }
+
+    void CheckLooks(string path, Func<string, string> display, PrototypeCatalogue catalogue)
+    {
+        var looks = LookTable.Load(path, display(path));
+        problems.AddRange(looks.problems);
+        problems.AddRange(looks.Match(catalogue));
+        lookCount = looks.all.Count;
     }
 
     void CheckPages(string path, Func<string, string> display)

@@ -7,7 +7,9 @@ namespace Chipfall.Desktop.Tests.Scene;
 public sealed class BoardSceneTests : IDisposable
 {
     readonly HeadlessGame game = new(level: 6, seed: 21);
-    readonly BoardScene scene = new();
+    readonly BoardScene scene;
+
+    public BoardSceneTests() => scene = new BoardScene(game.root.looks);
 
     [Fact]
     public void Every_slot_and_every_chip_is_captured_where_its_node_is_in_its_colour()
@@ -57,20 +59,25 @@ public sealed class BoardSceneTests : IDisposable
         scene.Capture(game.clips);
 
         var sprite = scene.chips.Single(s => s.Position == chip.node.worldPosition);
-        Assert.True(sprite.Look.Alpha < 0.5f && sprite.Look.Scale.X < 0.5f, $"the chip is drawn at {sprite.Look}");
-        Assert.All(scene.chips.Where(s => s != sprite), s => Assert.Equal(ChipMotion.Rest, s.Look));
+        Assert.True(sprite.Motion.Alpha < 0.5f && sprite.Motion.Scale.X < 0.5f, $"the chip is drawn at {sprite.Motion}");
+        Assert.All(scene.chips.Where(s => s != sprite), s => Assert.Equal(ChipMotion.Rest, s.Motion));
     }
 
     [Fact]
-    public void The_slot_generators_lie_under_the_chips()
+    public void The_slot_generators_lie_under_the_chips_in_their_look()
     {
         scene.Capture(game.clips);
 
         var generators = Slot.all.Values.Where(s => s.modifiers.Any(m => m is SlotGenerator)).ToList();
+        var look = game.root.looks.Of("SlotGenerator");
         Assert.NotEmpty(generators);
-        Assert.Equal(generators.Count, scene.under.Count(c => c.Look == CoverArt.Look.Spawner));
-        Assert.DoesNotContain(scene.over, c => c.Look == CoverArt.Look.Spawner);
+        Assert.Equal(LookLayer.Under, look!.layer);
+        Assert.Equal(generators.Select(s => s.node.worldPosition).Order(ByPoint), scene.under.Where(c => c.Look == look).Select(c => c.Position).Order(ByPoint));
+        Assert.DoesNotContain(scene.over, c => c.Look == look);
+        Assert.All(scene.chips, c => Assert.Same(game.root.looks.Of("SimpleChip"), c.Look));
     }
+
+    static readonly Comparer<Vector2> ByPoint = Comparer<Vector2>.Create((a, b) => (a.X, a.Y).CompareTo((b.X, b.Y)));
 
     public void Dispose() => game.Dispose();
 }

@@ -49,7 +49,7 @@ public sealed class GoalBoardTests : IDisposable
         var move = game.rule.FindMoves().First(m => goal.colorTarget.ContainsKey(m.solution!.color));
         var entry = goals.Entries.Single(e => e.Colour == move.solution!.color);
         var left = int.Parse(entry.Counter.counter);
-        var scene = new BoardScene();
+        var scene = new BoardScene(game.root.looks);
 
         game.host.pointer.Drag(Slot.all[move.from].node.worldPosition, Slot.all[move.to].node.worldPosition, 6);
         Assert.True(game.host.RunUntil(() => ILiveContent.Contains<CollectionEffect>(), 600), "nothing was collected");

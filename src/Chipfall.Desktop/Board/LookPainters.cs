@@ -1,0 +1,46 @@
+using System.Numerics;
+
+namespace Chipfall.Desktop;
+
+/// <summary>
+/// The painters the board's looks choose from, by the name a look gives. A new kind of look is one more
+/// painter registered here.
+/// </summary>
+public sealed class LookPainters : IDisposable
+{
+    readonly Dictionary<string, ILookPainter> painters = new(StringComparer.Ordinal);
+
+    /// <summary>Every painter of the board: the chips, and each block and modifier picture.</summary>
+    public static LookPainters Standard(ChipArt chips)
+    {
+        var standard = new LookPainters();
+        standard.Register("chip", new ChipPainter(chips));
+        standard.Register("stone", new CoverPainter(CoverArt.Stone()));
+        standard.Register("ice", new CoverPainter(CoverArt.Ice()));
+        standard.Register("lock", new CoverPainter(CoverArt.Lock()));
+        standard.Register("dirt", new CoverPainter(CoverArt.Dirt()));
+        standard.Register("water", new CoverPainter(CoverArt.Water()));
+        standard.Register("glass", new CoverPainter(CoverArt.Glass()));
+        // The spawner's arrow sits on the slot's upper rim, pointing the way new chips come in.
+        standard.Register("spawner", new CoverPainter(CoverArt.Spawner(), new Vector2(0f, -0.56f), 0.36f));
+        standard.Register("frame", new CoverPainter(CoverArt.Frame()));
+        return standard;
+    }
+
+    public void Register(string name, ILookPainter painter)
+    {
+        if (!painters.TryAdd(name, painter))
+            throw new ArgumentException($"A painter \"{name}\" is registered already.", nameof(name));
+    }
+
+    public bool Has(string name) => painters.ContainsKey(name);
+
+    public ILookPainter this[string name] => painters[name];
+
+    public void Dispose()
+    {
+        foreach (var painter in painters.Values)
+            painter.Dispose();
+        painters.Clear();
+    }
+}
