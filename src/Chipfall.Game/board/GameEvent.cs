@@ -49,10 +49,45 @@ public sealed class Event<T1, T2> : IGameEvent
     public void AddListener(Action<T1, T2> listener) => listeners.Add(listener);
     public void RemoveListener(Action<T1, T2> listener) => listeners.Remove(listener);
     public void RemoveAllListeners() => listeners.Clear();
+    public int listenerCount => listeners.Count;
 
     public void Invoke(T1 first, T2 second)
     {
         foreach (var listener in listeners.ToArray())
             listener(first, second);
+    }
+}
+
+/// <summary>A multicast event carrying three values.</summary>
+public sealed class Event<T1, T2, T3> : IGameEvent
+{
+    readonly List<Action<T1, T2, T3>> listeners = new();
+
+    public void AddListener(Action<T1, T2, T3> listener) => listeners.Add(listener);
+    public void RemoveListener(Action<T1, T2, T3> listener) => listeners.Remove(listener);
+    public void RemoveAllListeners() => listeners.Clear();
+    public int listenerCount => listeners.Count;
+
+    public void Invoke(T1 first, T2 second, T3 third)
+    {
+        foreach (var listener in listeners.ToArray())
+            listener(first, second, third);
+    }
+}
+
+/// <summary>A multicast event carrying four values.</summary>
+public sealed class Event<T1, T2, T3, T4> : IGameEvent
+{
+    readonly List<Action<T1, T2, T3, T4>> listeners = new();
+
+    public void AddListener(Action<T1, T2, T3, T4> listener) => listeners.Add(listener);
+    public void RemoveListener(Action<T1, T2, T3, T4> listener) => listeners.Remove(listener);
+    public void RemoveAllListeners() => listeners.Clear();
+    public int listenerCount => listeners.Count;
+
+    public void Invoke(T1 first, T2 second, T3 third, T4 fourth)
+    {
+        foreach (var listener in listeners.ToArray())
+            listener(first, second, third, fourth);
     }
 }
