@@ -111,7 +111,7 @@ public sealed class Content : AssistantSingleton<Content>
             return null;
         if (name is null || !r.content.TryGetValue(name, out var prototype))
             throw new ContentException(ContentException.WrongName);
-        return Register(prototype) as L;
+        return prototype is L ? Register(prototype) as L : null;
     }
 
     public static ILiveContent? Emit(Type kind, string? name)
@@ -144,7 +144,7 @@ public sealed class Content : AssistantSingleton<Content>
             _ when r.content.TryGetValue(reference.name, out var known) && ReferenceEquals(known, reference) => reference,
             _ => throw new ContentException(ContentException.WrongReference),
         };
-        return prototype is null ? null : Register(prototype) as L;
+        return prototype is L ? Register(prototype) as L : null;
     }
 
     static ILiveContent Copy(ILiveContent prototype)

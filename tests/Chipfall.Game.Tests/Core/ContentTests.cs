@@ -178,3 +178,39 @@ public sealed class SDSMaskTests : IDisposable
         }
     }
 }
+
+public sealed class EmitKindTests : IDisposable
+{
+    public EmitKindTests()
+    {
+        ILiveContent.all.Clear();
+        new Content(new[]
+        {
+            new Content.Item(new TestBox { name = "Box" }, ""),
+            new Content.Item(new TestBall { name = "Ball" }, ""),
+        });
+    }
+
+    public void Dispose()
+    {
+        ILiveContent.KillEverything();
+        Content.Reset();
+    }
+
+    [Fact]
+    public void Emit_by_name_of_a_prototype_of_another_kind_gives_none_and_leaves_nothing_alive()
+    {
+        Assert.Null(Content.Emit<TestBall>("Box"));
+        Assert.Empty(ILiveContent.all);
+    }
+
+    [Fact]
+    public void Emit_by_reference_to_a_prototype_of_another_kind_gives_none_and_leaves_nothing_alive()
+    {
+        var ball = Content.Emit<TestBall>("Ball")!;
+
+        Assert.Null(Content.Emit<TestBox>(ball));
+        Assert.Null(Content.Emit<TestBox>(Content.GetPrototype("Ball")));
+        Assert.Equal(new ILiveContent[] { ball }, ILiveContent.all);
+    }
+}
