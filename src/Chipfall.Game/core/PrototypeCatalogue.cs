@@ -62,7 +62,8 @@ public sealed class PrototypeCatalogue
         references.Clear();
     }
 
-    public Content BuildRegistry() => new(items);
+    /// <param name="symbols">The feature symbols enabled in this build; prototypes that need others are left out.</param>
+    public Content BuildRegistry(IEnumerable<string>? symbols = null) => new(items, symbols);
 
     void AddPrototype(XElement element, string file, string folder)
     {

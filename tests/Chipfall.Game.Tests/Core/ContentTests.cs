@@ -158,6 +158,45 @@ public sealed class SDSMaskTests : IDisposable
         Assert.Equal(stays, mask.Check());
     }
 
+    static Content LoadMasked(params string[] symbols)
+    {
+        var catalogue = new PrototypeCatalogue(new[] { typeof(SDSMaskTests).Assembly });
+        catalogue.AddText("""
+            <prototypes>
+              <TestBox name="Box" />
+              <TestBox name="OnlineBox"><mask><requirements><s>ONLINE</s></requirements></mask></TestBox>
+            </prototypes>
+            """, "test.xml");
+        catalogue.ResolveReferences();
+        Assert.Empty(catalogue.problems);
+        return catalogue.BuildRegistry(symbols);
+    }
+
+    [Theory]
+    [InlineData(new string[0], new[] { "Box" })]
+    [InlineData(new[] { "ONLINE" }, new[] { "Box", "OnlineBox" })]
+    public void A_prototype_that_needs_a_symbol_the_build_lacks_is_left_out_of_the_registry(string[] symbols, string[] kept)
+    {
+        LoadMasked(symbols);
+
+        Assert.Equal(kept, Content.GetPrototypeList<TestBox>().Select(b => b.name));
+        Assert.Equal(kept.Contains("OnlineBox"), Content.GetPrototype("OnlineBox") is not null);
+    }
+
+    [Fact]
+    public void An_object_whose_symbol_is_switched_off_is_not_made()
+    {
+        ILiveContent.all.Clear();
+        var registry = LoadMasked("ONLINE");
+        registry.SDSymbols.Clear();
+
+        Assert.Null(Content.Emit<TestBox>("OnlineBox"));
+        Assert.Null(Content.GetItem("OnlineBox"));
+        Assert.Empty(ILiveContent.all);
+        Assert.NotNull(Content.Emit<TestBox>("Box"));
+        ILiveContent.KillEverything();
+    }
+
     [Fact]
     public void Without_a_registry_the_mask_says_so_and_keeps_nothing_that_needs_a_symbol()
     {
