@@ -106,7 +106,7 @@ public sealed class Content : AssistantSingleton<Content>
     public static T? GetItem<T>() where T : class =>
         GetPrototype<T>((Func<T, bool>?)null) is ILiveContent p ? Copy(p) as T : null;
 
-    public static ILiveContent Emit(string name) => Emit<ILiveContent>(name)!;
+    public static ILiveContent? Emit(string name) => Emit<ILiveContent>(name);
 
     public static L? Emit<L>(string name) where L : class
     {
