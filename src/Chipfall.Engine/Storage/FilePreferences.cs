@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Text.Encodings.Web;
 using System.Text.Json;
 
 namespace Chipfall.Engine;
@@ -14,6 +15,9 @@ public sealed class FilePreferences : MemoryPreferences
     const string StringsSection = "strings";
     const string IntsSection = "ints";
     const string FloatsSection = "floats";
+
+    // The file is local data a person may read, never a web page: markup and non-ASCII text stay as they are.
+    static readonly JsonWriterOptions writerOptions = new() { Indented = true, Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping };
 
     public FilePreferences(string path)
     {
@@ -49,7 +53,7 @@ public sealed class FilePreferences : MemoryPreferences
             Directory.CreateDirectory(Path.GetDirectoryName(path)!);
             using (var stream = new FileStream(temporary, FileMode.Create, FileAccess.Write, FileShare.None))
             {
-                using (var writer = new Utf8JsonWriter(stream, new JsonWriterOptions { Indented = true }))
+                using (var writer = new Utf8JsonWriter(stream, writerOptions))
                     WriteDocument(writer);
                 stream.Flush(flushToDisk: true);
             }

@@ -39,3 +39,23 @@ public sealed class Event<T1, T2> : ListenerList<Action<T1, T2>>
             listener(first, second);
     }
 }
+
+/// <summary>A multicast event carrying three values.</summary>
+public sealed class Event<T1, T2, T3> : ListenerList<Action<T1, T2, T3>>
+{
+    public void Invoke(T1 first, T2 second, T3 third)
+    {
+        foreach (var listener in Snapshot())
+            listener(first, second, third);
+    }
+}
+
+/// <summary>A multicast event carrying four values.</summary>
+public sealed class Event<T1, T2, T3, T4> : ListenerList<Action<T1, T2, T3, T4>>
+{
+    public void Invoke(T1 first, T2 second, T3 third, T4 fourth)
+    {
+        foreach (var listener in Snapshot())
+            listener(first, second, third, fourth);
+    }
+}

@@ -201,18 +201,10 @@ public sealed partial class SessionInfo
     {
         if (!prototypes.TryGetValue(element.Name.LocalName, out var prototype))
             return null;
-        var content = new SlotContent(prototype.name, ContentType(prototype));
+        var content = new SlotContent(prototype.name, SlotContent.GetContentType(prototype));
         prototype.Deserialize(element, content);
         return content;
     }
-
-    static SlotContent.Type ContentType(ISlotContent content) => content switch
-    {
-        IChip => SlotContent.Type.Chip,
-        IBlock => SlotContent.Type.Block,
-        ISlotModifier => SlotContent.Type.Modifier,
-        _ => SlotContent.Type.Unknown,
-    };
 
     static Dictionary<ItemColor, ItemColor> ReadMask(string text)
     {

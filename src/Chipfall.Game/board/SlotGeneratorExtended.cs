@@ -26,7 +26,10 @@ public sealed class SlotGeneratorExtended : ISlotModifier, INeedToBeSetup
     public List<Case> cases = new();
     public float delay = 0.2f;
 
-    /// <summary>Every parameter holds one case as a slot-content element; its "_weight" is the case's weight.</summary>
+    /// <summary>
+    /// Every parameter holds one case as a slot-content element; its "_weight" is the case's weight. A case that
+    /// does not read or names no slot content is reported here, once, and left out of the draw.
+    /// </summary>
     public void OnSetupByContentInfo(Slot slot, SlotContent info)
     {
         cases.Clear();
@@ -34,6 +37,11 @@ public sealed class SlotGeneratorExtended : ISlotModifier, INeedToBeSetup
         {
             if (ReadCase(parameter) is not { } content)
                 continue;
+            if (Content.GetPrototype(content.name) is not ISlotContent)
+            {
+                Log.Error($"The generator case \"{parameter.name}\" names \"{content.name}\", which is no slot content; it is left out.");
+                continue;
+            }
             var weight = content.HasParameter(weight_parameter) ? content[weight_parameter].Float : 0f;
             cases.Add(new Case(content) { weight = weight });
         }
@@ -43,11 +51,14 @@ public sealed class SlotGeneratorExtended : ISlotModifier, INeedToBeSetup
     /// <summary>Without level data there is nothing to draw from.</summary>
     public void OnSetup(Slot slot) { }
 
+    /// <summary>A case's content from its text; fails with an XML or format error when the text is no content element.</summary>
+    public static SlotContent ParseCase(string text) => SlotContent.Deserialize(SafeXml.Parse(text).Root!);
+
     static SlotContent? ReadCase(LevelParameter parameter)
     {
         try
         {
-            return SlotContent.Deserialize(SafeXml.Parse(parameter.Text).Root!);
+            return ParseCase(parameter.Text);
         }
         catch (Exception e) when (e is XmlException or FormatException)
         {
@@ -87,7 +98,8 @@ public sealed class SlotGeneratorExtended : ISlotModifier, INeedToBeSetup
     static void Create(Case chosen, Slot target)
     {
         var content = chosen.content.Clone();
-        var created = Content.Emit<ISlotContent>(content.name)!;
+        if (Content.Emit<ISlotContent>(content.name) is not { } created)
+            return;
         created.node.name = content.name;
         if (created is IColored colored && (ItemColorUtils.IsColored(colored.color) || content.HasParameter("color")))
             content["color"].ItemColor = PlayColor(content["color"].ItemColor);

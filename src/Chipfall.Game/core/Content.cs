@@ -25,15 +25,18 @@ public sealed class Content : AssistantSingleton<Content>
 
     public Content() { }
 
-    public Content(IEnumerable<Item> items)
+    public Content(IEnumerable<Item> items, IEnumerable<string>? symbols = null)
     {
         cItems.AddRange(items);
+        if (symbols is not null)
+            SDSymbols.AddRange(symbols);
         Initialize();
     }
 
+    /// <summary>Builds the name map; a prototype that needs a feature symbol this build lacks is dropped with its item.</summary>
     public void Initialize()
     {
-        cItems.RemoveAll(i => i.item is null);
+        cItems.RemoveAll(i => i.item is null || i.item.mask is { } mask && !mask.Check());
         var built = new Dictionary<string, ILiveContent>(StringComparer.Ordinal);
         foreach (var entry in cItems)
         {
@@ -103,7 +106,7 @@ public sealed class Content : AssistantSingleton<Content>
     public static T? GetItem<T>() where T : class =>
         GetPrototype<T>((Func<T, bool>?)null) is ILiveContent p ? Copy(p) as T : null;
 
-    public static ILiveContent Emit(string name) => Emit<ILiveContent>(name)!;
+    public static ILiveContent? Emit(string name) => Emit<ILiveContent>(name);
 
     public static L? Emit<L>(string name) where L : class
     {
@@ -111,7 +114,7 @@ public sealed class Content : AssistantSingleton<Content>
             return null;
         if (name is null || !r.content.TryGetValue(name, out var prototype))
             throw new ContentException(ContentException.WrongName);
-        return Register(prototype) as L;
+        return prototype is L ? Register(prototype) as L : null;
     }
 
     public static ILiveContent? Emit(Type kind, string? name)
@@ -144,21 +147,25 @@ public sealed class Content : AssistantSingleton<Content>
             _ when r.content.TryGetValue(reference.name, out var known) && ReferenceEquals(known, reference) => reference,
             _ => throw new ContentException(ContentException.WrongReference),
         };
-        return prototype is null ? null : Register(prototype) as L;
+        return prototype is L ? Register(prototype) as L : null;
     }
 
-    static ILiveContent Copy(ILiveContent prototype)
+    /// <summary>A fresh copy; none when the copy's mask needs a feature symbol that is not enabled.</summary>
+    static ILiveContent? Copy(ILiveContent prototype)
     {
+        if (prototype.mask is { } mask && !mask.Check())
+            return null;
         var copy = LiveCopy.Of(prototype);
         copy._original = prototype;
         copy.name = prototype.name;
         return copy;
     }
 
-    static ILiveContent Register(ILiveContent prototype)
+    static ILiveContent? Register(ILiveContent prototype)
     {
         var copy = Copy(prototype);
-        ILiveContent.Add(copy);
+        if (copy is not null)
+            ILiveContent.Add(copy);
         return copy;
     }
 }

@@ -19,6 +19,9 @@ public abstract class ILiveContent
     /// <summary>The prototype's name; a live object carries the name of its prototype.</summary>
     public string name = "";
 
+    /// <summary>Feature symbols the object needs; without them it is never made.</summary>
+    public SDSMask? mask;
+
     /// <summary>Set once the object is killed, so late callbacks can tell it is gone.</summary>
     public bool killed { get; private set; }
 

@@ -62,7 +62,8 @@ public sealed class PrototypeCatalogue
         references.Clear();
     }
 
-    public Content BuildRegistry() => new(items);
+    /// <param name="symbols">The feature symbols enabled in this build; prototypes that need others are left out.</param>
+    public Content BuildRegistry(IEnumerable<string>? symbols = null) => new(items, symbols);
 
     /// <summary>The file and line that declared a prototype of this catalogue.</summary>
     public (string file, int line) OriginOf(string name) => declared[name];

@@ -8,7 +8,7 @@ namespace Qorvan.GameCore;
 /// game's logic shows is there, and that the look table gives every board prototype a look and no other,
 /// collecting each problem with its file and line.
 /// </summary>
-public sealed class ContentCheck
+public sealed partial class ContentCheck
 {
     public readonly List<ContentProblem> problems = new();
     public int prototypeCount { get; private set; }
@@ -134,7 +134,10 @@ public sealed class ContentCheck
         foreach (var extension in root.Element("extensions")?.Elements() ?? [])
             Resolve<ILevelExtension>(extension.Attribute("type"), file, "level extension");
         foreach (var content in root.Descendants("c"))
+        {
             Resolve<ISlotContent>(content.Attribute("name"), file, "slot content");
+            ResolveGeneratorCases(content, file);
+        }
     }
 
     void Resolve<T>(XAttribute? attribute, string file, string kind) where T : class

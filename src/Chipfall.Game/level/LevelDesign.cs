@@ -109,6 +109,7 @@ public sealed class LevelDesign
             path = LevelXml.Attribute(element, "path"),
             chipPhysic = element.Attribute("physic")?.Value ?? "",
         };
+        CheckBounds(design, element);
         design.parameters = LevelParameter.DeserializeAll(LevelXml.Element(element, "parameters"), null);
         design.goals = LevelXml.Element(element, "goals").Elements().Select(LevelGoalInfo.Deserialize).ToList();
         design.extensions = LevelXml.Element(element, "extensions").Elements()
@@ -119,5 +120,23 @@ public sealed class LevelDesign
         if (element.Element("bigObjects") is { } bigObjects)
             design.bigObjects = bigObjects.Elements().Select(BigObjectSettings.Deserialize).ToList();
         return design;
+    }
+
+    /// <summary>A board outside the design's limits is refused while reading, before anything is built on it.</summary>
+    static void CheckBounds(LevelDesign design, XElement element)
+    {
+        if (design.width is < minSize or > maxSize || design.height is < minSize or > maxSize)
+        {
+            var size = element.Attribute("size")!;
+            throw new LevelFormatException(
+                $"\"size\" {size.Value} is outside the bounds: width and height must be {minSize} to {maxSize}", SafeXml.LineOf(size));
+        }
+        if (design.deep && (design.deepHeight < design.height || design.deepHeight > maxDeepHeight))
+        {
+            var deepHeight = element.Attribute("deepHeight")!;
+            throw new LevelFormatException(
+                $"\"deepHeight\" {deepHeight.Value} is outside the bounds: a deep level is {design.height} (its visible height) to {maxDeepHeight} rows high",
+                SafeXml.LineOf(deepHeight));
+        }
     }
 }

@@ -24,6 +24,15 @@ public sealed class SlotContent
         this.type = type;
     }
 
+    /// <summary>The kind of a live content object; Unknown for none or for content of no listed kind.</summary>
+    public static Type GetContentType(ISlotContent? content) => content switch
+    {
+        IChip => Type.Chip,
+        IBlock => Type.Block,
+        ISlotModifier => Type.Modifier,
+        _ => Type.Unknown,
+    };
+
     public LevelParameter this[string parameterName] => LevelParameter.FindOrAdd(parameters, parameterName);
 
     public bool HasParameter(string parameterName) => LevelParameter.Contains(parameters, parameterName);

@@ -13,7 +13,7 @@ public sealed class FieldConstructionTests : IDisposable
 
     // An L of three slots with a hole at (1, 1); (0, 1) carries a block over a chip and two layers.
     const string Level = """
-        <level type="" bonus="" number="1" deep="0" deepHeight="12" color="4" size="(2, 2)" star1="1" star2="2" star3="3" moves="5" path="">
+        <level type="" bonus="" number="1" deep="0" deepHeight="12" color="4" size="(4, 4)" star1="1" star2="2" star3="3" moves="5" path="">
           <parameters />
           <goals />
           <extensions />

@@ -158,6 +158,45 @@ public sealed class SDSMaskTests : IDisposable
         Assert.Equal(stays, mask.Check());
     }
 
+    static Content LoadMasked(params string[] symbols)
+    {
+        var catalogue = new PrototypeCatalogue(new[] { typeof(SDSMaskTests).Assembly });
+        catalogue.AddText("""
+            <prototypes>
+              <TestBox name="Box" />
+              <TestBox name="OnlineBox"><mask><requirements><s>ONLINE</s></requirements></mask></TestBox>
+            </prototypes>
+            """, "test.xml");
+        catalogue.ResolveReferences();
+        Assert.Empty(catalogue.problems);
+        return catalogue.BuildRegistry(symbols);
+    }
+
+    [Theory]
+    [InlineData(new string[0], new[] { "Box" })]
+    [InlineData(new[] { "ONLINE" }, new[] { "Box", "OnlineBox" })]
+    public void A_prototype_that_needs_a_symbol_the_build_lacks_is_left_out_of_the_registry(string[] symbols, string[] kept)
+    {
+        LoadMasked(symbols);
+
+        Assert.Equal(kept, Content.GetPrototypeList<TestBox>().Select(b => b.name));
+        Assert.Equal(kept.Contains("OnlineBox"), Content.GetPrototype("OnlineBox") is not null);
+    }
+
+    [Fact]
+    public void An_object_whose_symbol_is_switched_off_is_not_made()
+    {
+        ILiveContent.all.Clear();
+        var registry = LoadMasked("ONLINE");
+        registry.SDSymbols.Clear();
+
+        Assert.Null(Content.Emit<TestBox>("OnlineBox"));
+        Assert.Null(Content.GetItem("OnlineBox"));
+        Assert.Empty(ILiveContent.all);
+        Assert.NotNull(Content.Emit<TestBox>("Box"));
+        ILiveContent.KillEverything();
+    }
+
     [Fact]
     public void Without_a_registry_the_mask_says_so_and_keeps_nothing_that_needs_a_symbol()
     {
@@ -176,5 +215,41 @@ public sealed class SDSMaskTests : IDisposable
         {
             Chipfall.Engine.Log.onMessage -= Listen;
         }
+    }
+}
+
+public sealed class EmitKindTests : IDisposable
+{
+    public EmitKindTests()
+    {
+        ILiveContent.all.Clear();
+        new Content(new[]
+        {
+            new Content.Item(new TestBox { name = "Box" }, ""),
+            new Content.Item(new TestBall { name = "Ball" }, ""),
+        });
+    }
+
+    public void Dispose()
+    {
+        ILiveContent.KillEverything();
+        Content.Reset();
+    }
+
+    [Fact]
+    public void Emit_by_name_of_a_prototype_of_another_kind_gives_none_and_leaves_nothing_alive()
+    {
+        Assert.Null(Content.Emit<TestBall>("Box"));
+        Assert.Empty(ILiveContent.all);
+    }
+
+    [Fact]
+    public void Emit_by_reference_to_a_prototype_of_another_kind_gives_none_and_leaves_nothing_alive()
+    {
+        var ball = Content.Emit<TestBall>("Ball")!;
+
+        Assert.Null(Content.Emit<TestBox>(ball));
+        Assert.Null(Content.Emit<TestBox>(Content.GetPrototype("Ball")));
+        Assert.Equal(new ILiveContent[] { ball }, ILiveContent.all);
     }
 }

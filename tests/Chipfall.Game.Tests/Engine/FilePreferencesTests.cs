@@ -73,4 +73,28 @@ public sealed class FilePreferencesTests : IDisposable
         Assert.Single(logs.entries);
         Assert.Equal(content, File.ReadAllText(file + ".bad"));
     }
+
+    [Fact]
+    public void Markup_in_a_value_is_written_as_it_stands_and_reads_back()
+    {
+        var prefs = new FilePreferences(file);
+        prefs.SetString("lastSession", "<level a=\"1\">ü</level>");
+        prefs.Flush();
+
+        string written = File.ReadAllText(file);
+        var reread = new FilePreferences(file);
+
+        Assert.Contains("\"<level a=\\\"1\\\">ü</level>\"", written);
+        Assert.DoesNotContain("\\u", written);
+        Assert.Equal("<level a=\"1\">ü</level>", reread.GetString("lastSession"));
+    }
+
+    [Fact]
+    public void A_file_with_escaped_markup_still_reads()
+    {
+        Directory.CreateDirectory(Path.GetDirectoryName(file)!);
+        File.WriteAllText(file, """{ "strings": { "lastSession": "\u003Clevel a=\u00221\u0022\u003E" }, "ints": {}, "floats": {} }""");
+
+        Assert.Equal("<level a=\"1\">", new FilePreferences(file).GetString("lastSession"));
+    }
 }

@@ -89,4 +89,19 @@ public sealed class ExtendedGeneratorTests : IDisposable
         Assert.Equal(["case1", "case2"], restored.parameters.Select(p => p.name));
         Assert.Equal([("GravityChip", 2f), ("LuckyChip", 0.5f)], again.cases.Select(c => (c.content.name, c.weight)));
     }
+
+    [Fact]
+    public void A_case_naming_no_slot_content_is_logged_once_and_the_others_go_on()
+    {
+        using var log = new Chipfall.Game.Tests.Engine.LogCapture();
+        fixture.Play(WithCases(Case("Ghost", 1f), Case("Slot", 1f), Case("GravityChip", 1f)));
+
+        Assert.True(fixture.Settle());
+
+        Assert.Equal(["GravityChip", "GravityChip", "GravityChip"], ChipNames());
+        var errors = log.entries.Where(e => e.level == Chipfall.Engine.LogLevel.Error).Select(e => e.message).ToList();
+        Assert.Equal(2, errors.Count);
+        Assert.Contains(errors, m => m.Contains("\"Ghost\""));
+        Assert.Contains(errors, m => m.Contains("\"Slot\""));
+    }
 }

@@ -103,3 +103,27 @@ public class SlotSettingsTests
         Assert.Null(slot.GetSlotContent("Stone"));
     }
 }
+
+public class SlotContentTypeTests
+{
+    sealed class LooseContent : ISlotContent
+    {
+        public override void Serialize(System.Xml.Linq.XElement element) { }
+        public override void Deserialize(System.Xml.Linq.XElement element, SlotContent info) { }
+    }
+
+    public static TheoryData<ISlotContent?, SlotContent.Type> Kinds => new()
+    {
+        { new SimpleChip(), SlotContent.Type.Chip },
+        { new Chipfall.Game.Tests.Board.BoardBlock(), SlotContent.Type.Block },
+        { new Chipfall.Game.Tests.Board.BoardBigBlock(), SlotContent.Type.Block },
+        { new SlotGenerator(), SlotContent.Type.Modifier },
+        { new LooseContent(), SlotContent.Type.Unknown },
+        { null, SlotContent.Type.Unknown },
+    };
+
+    [Theory]
+    [MemberData(nameof(Kinds))]
+    public void A_live_content_reads_as_the_kind_it_is(ISlotContent? content, SlotContent.Type expected) =>
+        Assert.Equal(expected, SlotContent.GetContentType(content));
+}

@@ -74,6 +74,32 @@ public sealed class ControlTests : IDisposable
     }
 
     [Fact]
+    public void One_drag_gives_one_swap_attempt_however_far_it_goes()
+    {
+        // From the green (2,2): the swap to the right makes no match, the swap up lines up green on row 3.
+        var rule = fixture.Play(10, "BYBYB", "YGRGY", "RBGBR", "YRYRY", "BYBYB");
+        rule.StartCoroutine(control.ControlRoutine(rule));
+        fixture.host.Step(15);
+        var before = Picture();
+        var from = Centre(2, 2);
+        var right = Centre(3, 2);
+
+        // Right one cell, held while the swap is played back, then up three cells and held again.
+        fixture.host.pointer.Press(from);
+        for (var i = 1; i <= 6; i++)
+            fixture.host.pointer.MoveTo(Vector2.Lerp(from, right, i / 6f));
+        fixture.host.pointer.Hold(60);
+        for (var i = 1; i <= 12; i++)
+            fixture.host.pointer.MoveTo(right + new Vector2(0f, offset * 3f * i / 12f));
+        fixture.host.pointer.Hold(60).Release();
+        fixture.host.Step(160);
+
+        Assert.Equal(before, Picture());
+        Assert.Equal(10, fixture.session.GetMovesCount());
+        Assert.Equal(PlayingMode.Wait, rule.GetMode());
+    }
+
+    [Fact]
     public void A_touch_that_begins_off_the_board_swaps_nothing()
     {
         Start();

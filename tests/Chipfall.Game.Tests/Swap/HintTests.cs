@@ -68,6 +68,19 @@ public sealed class HintTests : IDisposable
         Assert.Equal(0, flashing);
     }
 
+    [Fact]
+    public void No_hint_when_the_play_turns_hints_off()
+    {
+        var rule = fixture.Play(10, board);
+        rule.hint_delay = 0.5f;
+        fixture.session.settings.showHints = false;
+        fixture.Run(rule.SessionModes(PlayingMode.Wait));
+
+        fixture.host.Step(60);
+
+        Assert.Equal(0, flashing);
+    }
+
     [Theory]
     [InlineData(5, 0)]
     [InlineData(6, 50)]
