@@ -3,7 +3,7 @@ using System.Reflection;
 namespace Chipfall.Desktop;
 
 /// <summary>
-/// Which class draws each page, by page name: every <see cref="IPageView"/> class in the given assemblies that
+/// Which class draws each page, by page name: every <see cref="IPageView"/> class among the given types that
 /// names its page with <see cref="PageViewAttribute"/>. Adding a page is a catalogue entry and one such class.
 /// </summary>
 public sealed class PageTable
@@ -15,13 +15,13 @@ public sealed class PageTable
     }
 
     /// <summary>The page views of the window itself.</summary>
-    public static PageTable Window() => Of(typeof(PageTable).Assembly);
+    public static PageTable Window() => Of(typeof(PageTable).Assembly.GetTypes());
 
-    /// <summary>The page views found in <paramref name="assemblies"/>; a class that cannot serve its page, or a second class for one page, is refused.</summary>
-    public static PageTable Of(params Assembly[] assemblies)
+    /// <summary>The page views among <paramref name="types"/>; a class that cannot serve its page, or a second class for one page, is refused.</summary>
+    public static PageTable Of(IEnumerable<Type> types)
     {
         var table = new PageTable();
-        foreach (var type in assemblies.SelectMany(a => a.GetTypes()))
+        foreach (var type in types)
         {
             if (type.GetCustomAttribute<PageViewAttribute>() is not { } served)
                 continue;

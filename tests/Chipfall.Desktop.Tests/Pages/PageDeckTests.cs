@@ -30,7 +30,7 @@ public sealed class PageDeckTests
         }
     }
 
-    static PageTable WindowAndTests() => PageTable.Of(typeof(PageDeck).Assembly, typeof(AquariumPage).Assembly);
+    static PageTable WindowAndTests() => PageTable.Of(typeof(PageDeck).Assembly.GetTypes().Append(typeof(AquariumPage)));
 
     // Nothing these pages draw reaches the lettering.
     static void Draw(DeckGame game) => game.deck.Draw(new ScreenLayout(720f, 1280f), new Ui(null!, new Silence()), game.host.context.clock.unscaledTime);
