@@ -28,7 +28,6 @@ public sealed class LevelPopupPage(PageContext context) : IPageView
 
     public void Draw(PageFrame frame)
     {
-        var root = context.Root;
         var phrases = context.Phrases;
         var fonts = context.Drawing.Fonts;
         var design = LevelDesign.selected;
