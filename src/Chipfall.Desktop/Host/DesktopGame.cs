@@ -57,17 +57,9 @@ public sealed class DesktopGame : IDisposable
         board = new BoardRenderer(chips, root.looks);
         effects = new BoardEffects(fonts, clips, context.scene, root.looks);
         goals = new GoalBoard(context.scene);
-        var hud = new FieldHud(fonts, art, chips);
-        deck = new PageDeck(root,
-            new LevelListPage(root, fonts, art, chips),
-            new LevelPopupPage(root, fonts, hud, options.Seed),
-            new FieldView(root, camera, scene, board, effects, hud, goals),
-            new PausePage(root, fonts),
-            new ResultPage(root, fonts, art, hud, goals),
-            new NoticePage(fonts),
-            new TargetBanner(fonts, art),
-            new QuestionPage(fonts),
-            new LoadingCover(fonts, chips));
+        var phrases = PhraseBook.Load(context.contentStore, PhraseBook.defaultLanguage);
+        var drawing = new PageDrawing(fonts, art, chips, new FieldHud(fonts, art, chips, phrases), goals, camera, scene, board, effects);
+        deck = new PageDeck(new PageContext(root, phrases, drawing, options.Seed), PageTable.Window());
         dragger = options.DragMoves > 0 ? new MoveDragger(options.DragMoves) : null;
         report = options.Report ? new TestReport(Console.Out) : null;
     }

@@ -9,8 +9,16 @@ namespace Chipfall.Desktop;
 /// The head-up display of the "Field" page: the level, the moves left, the score on its way to three stars,
 /// every goal with what is left of it, and the pause button.
 /// </summary>
-public sealed class FieldHud(Fonts fonts, UiArt art, ChipArt chips)
+public sealed class FieldHud(Fonts fonts, UiArt art, ChipArt chips, PhraseBook phrases)
 {
+    public const string LevelTitle = "pages/level";
+    public const string AnyScore = "pages/any-score";
+    const string Moves = "pages/field/moves";
+    const string Score = "pages/field/score";
+
+    /// <summary>The phrase keys the display shows.</summary>
+    public static IEnumerable<string> keys => [LevelTitle, AnyScore, Moves, Score];
+
     static readonly Color label = new(196, 184, 255, 255);
     static readonly Color outline = new(30, 12, 70, 230);
     static readonly Color gold = new(255, 226, 110, 255);
@@ -18,7 +26,7 @@ public sealed class FieldHud(Fonts fonts, UiArt art, ChipArt chips)
     public void Draw(ScreenLayout layout, Ui ui, SessionInfo session, GoalBoard goals, IBoardCamera camera, Action pause)
     {
         var u = layout.Unit;
-        fonts.DrawOutlined($"Level {session.level}", layout.At(360f, 64f), 52f * u, Color.White, outline);
+        fonts.DrawOutlined(phrases.Format(LevelTitle, session.level), layout.At(360f, 64f), 52f * u, Color.White, outline);
         ui.IconButton(layout.Rect(614f, 24f, 82f, 82f), "Pause", ButtonStyle.Plain, PauseIcon, pause);
         DrawMoves(layout, ui, session.GetMovesCount());
         DrawScore(layout, ui, session);
@@ -29,7 +37,7 @@ public sealed class FieldHud(Fonts fonts, UiArt art, ChipArt chips)
     {
         var u = layout.Unit;
         ui.Card(layout.Rect(24f, 118f, 186f, 122f), 26f * u);
-        fonts.DrawCentred("MOVES", layout.At(117f, 146f), 24f * u, label);
+        fonts.DrawCentred(phrases[Moves], layout.At(117f, 146f), 24f * u, label);
         // The last few moves warm up to red, so the player notices them running out.
         var colour = moves <= 3 ? new Color(255, 120, 110, 255) : moves <= 5 ? new Color(255, 180, 90, 255) : gold;
         fonts.DrawOutlined(moves.ToString(CultureInfo.InvariantCulture), layout.At(117f, 198f), 64f * u, colour, outline);
@@ -39,7 +47,7 @@ public sealed class FieldHud(Fonts fonts, UiArt art, ChipArt chips)
     {
         var u = layout.Unit;
         ui.Card(layout.Rect(222f, 118f, 474f, 122f), 26f * u);
-        fonts.DrawLeft("SCORE", layout.At(246f, 146f).X, layout.At(0f, 146f).Y, 24f * u, label);
+        fonts.DrawLeft(phrases[Score], layout.At(246f, 146f).X, layout.At(0f, 146f).Y, 24f * u, label);
         var score = session.score;
         var number = score.ToString(CultureInfo.InvariantCulture);
         fonts.DrawOutlined(number, layout.At(246f, 0f) + new Vector2(fonts.Measure(number, 40f * u).X / 2, 176f * u), 40f * u, Color.White, outline);
@@ -69,7 +77,7 @@ public sealed class FieldHud(Fonts fonts, UiArt art, ChipArt chips)
         var count = goals.Entries.Count;
         if (count == 0)
         {
-            fonts.DrawCentred("Score as much as you can", layout.At(360f, 289f), 26f * u, label);
+            fonts.DrawCentred(phrases[AnyScore], layout.At(360f, 289f), 26f * u, label);
             return;
         }
         // Each goal is its chip and what is left of it; the row is centred, and shrinks when it would not fit.

@@ -1,17 +1,26 @@
-using Qorvan.GameCore;
-
 namespace Chipfall.Desktop;
 
 /// <summary>The "Field" page: the live board through the play's camera, its effects, the head-up display, and the pieces flying to the goals over it.</summary>
-public sealed class FieldView(GameRoot root, FieldCamera camera, BoardScene scene, BoardRenderer board, BoardEffects effects, FieldHud hud, GoalBoard goals)
+[PageView("Field")]
+public sealed class FieldView(PageContext context) : IPageView
 {
+    // The board page comes in without an entrance.
+    public float settleTime => 0f;
+
     public void Draw(PageFrame frame)
     {
+        var root = context.Root;
         if (root.session is not { } session)
             return;
-        board.Draw(scene, camera.current);
-        effects.Draw(camera.current);
-        hud.Draw(frame.Layout, frame.Ui, session, goals, camera, () => root.ui.ShowPage("Pause"));
-        board.DrawFlights(scene, camera.current);
+        var drawing = context.Drawing;
+        drawing.Board.Draw(drawing.Scene, drawing.Camera.current);
+        drawing.Effects.Draw(drawing.Camera.current);
+        drawing.Hud.Draw(frame.Layout, frame.Ui, session, drawing.Goals, drawing.Camera, Back);
+        drawing.Board.DrawFlights(drawing.Scene, drawing.Camera.current);
+        ScreenFade.FromDark(root, "Field");
     }
+
+    public void Back() => context.Root.ui.ShowPage("Pause");
+
+    public IEnumerable<string> RequriedLocalizationKeys() => FieldHud.keys;
 }

@@ -10,8 +10,11 @@ namespace Chipfall.Desktop;
 /// with the stars earned on each. The path scrolls with the wheel or a drag when it is longer than the window.
 /// A level button selects the level, which opens its pop-up.
 /// </summary>
-public sealed class LevelListPage(GameRoot root, Fonts fonts, UiArt art, ChipArt chips)
+[PageView("LevelList")]
+public sealed class LevelListPage(PageContext context) : IPageView
 {
+    const string Title = "pages/level-list/title";
+
     const int Columns = 3;
     const float RowPitch = 200f;
     const float FirstRow = 470f;
@@ -20,6 +23,10 @@ public sealed class LevelListPage(GameRoot root, Fonts fonts, UiArt art, ChipArt
     const float DragThreshold = 12f;
 
     static readonly Color outline = new(40, 14, 80, 230);
+
+    GameRoot root => context.Root;
+    Fonts fonts => context.Drawing.Fonts;
+    UiArt art => context.Drawing.Art;
 
     float scroll;
     float? dragFrom;
@@ -52,7 +59,14 @@ public sealed class LevelListPage(GameRoot root, Fonts fonts, UiArt art, ChipArt
             DrawTile(frame, designs[i], centre, designs[i].number == next);
         }
         Raylib.EndScissorMode();
+        ScreenFade.FromDark(root, "LevelList");
     }
+
+    public void Back()
+    {
+    }
+
+    public IEnumerable<string> RequriedLocalizationKeys() => [Title];
 
     /// <summary>Design-pixel centre of level tile <paramref name="index"/>: rows run left to right, then back, like a path.</summary>
     public Vector2 TileCentre(int index)
@@ -67,12 +81,12 @@ public sealed class LevelListPage(GameRoot root, Fonts fonts, UiArt art, ChipArt
     void DrawTitle(ScreenLayout layout)
     {
         var u = layout.Unit;
-        fonts.DrawOutlined("Chipfall", layout.At(360f, 190f), 112f * u, new Color(255, 222, 96, 255), outline);
+        fonts.DrawOutlined(context.Phrases[Title], layout.At(360f, 190f), 112f * u, new Color(255, 222, 96, 255), outline);
         var colours = new[] { ItemColor.Red, ItemColor.Orange, ItemColor.Yellow, ItemColor.Green, ItemColor.Blue, ItemColor.Purple };
         for (var i = 0; i < colours.Length; i++)
         {
             var bob = MathF.Sin((float)Raylib.GetTime() * 2.2f + i * 0.9f) * 6f;
-            chips.Draw(colours[i], layout.At(185f + 70f * i, 282f + bob), 56f * u);
+            context.Drawing.Chips.Draw(colours[i], layout.At(185f + 70f * i, 282f + bob), 56f * u);
         }
     }
 

@@ -8,8 +8,13 @@ namespace Chipfall.Desktop;
 /// The "LevelSelectedPopup" page: the selected level's goals and moves, and the button that starts it. The
 /// goal preview comes from the goals themselves; its counters live while the pop-up is shown.
 /// </summary>
-public sealed class LevelPopupPage(GameRoot root, Fonts fonts, FieldHud hud, int? fixedSeed)
+[PageView("LevelSelectedPopup")]
+public sealed class LevelPopupPage(PageContext context) : IPageView
 {
+    const string Collect = "pages/level-popup/collect";
+    const string Moves = "pages/level-popup/moves";
+    const string Play = "pages/level-popup/play";
+
     const float Width = 560f;
     const float Height = 620f;
 
@@ -19,8 +24,12 @@ public sealed class LevelPopupPage(GameRoot root, Fonts fonts, FieldHud hud, int
     readonly List<TargetCounter> preview = new();
     LevelDesign? previewed;
 
+    public string? behind => "LevelList";
+
     public void Draw(PageFrame frame)
     {
+        var phrases = context.Phrases;
+        var fonts = context.Drawing.Fonts;
         var design = LevelDesign.selected;
         var ui = frame.Ui;
         ui.Dim(0.55f * Math.Clamp(frame.ShownFor / PanelSpace.PopTime, 0f, 1f));
@@ -29,28 +38,32 @@ public sealed class LevelPopupPage(GameRoot root, Fonts fonts, FieldHud hud, int
         Follow(design);
         var panel = PanelSpace.PopIn(frame.Layout, Width, Height, frame.ShownFor);
         var u = panel.Unit;
-        ui.Panel(panel.Area, $"Level {design.number}");
-        ui.IconButton(panel.Rect(Width - 62f, -30f, 84f, 84f), "Close", ButtonStyle.Stop, CloseIcon, () => root.ui.ShowPage("LevelList"));
+        ui.Panel(panel.Area, phrases.Format(FieldHud.LevelTitle, design.number));
+        ui.IconButton(panel.Rect(Width - 62f, -30f, 84f, 84f), "Close", ButtonStyle.Stop, CloseIcon, Back);
 
-        fonts.DrawCentred("Collect", panel.At(Width / 2, 100f), 30f * u, label);
+        fonts.DrawCentred(phrases[Collect], panel.At(Width / 2, 100f), 30f * u, label);
         var pitch = MathF.Min(120f, 480f / Math.Max(1, preview.Count));
         for (var i = 0; i < preview.Count; i++)
         {
             var x = Width / 2 - pitch * preview.Count / 2 + pitch * (i + 0.5f);
             var counter = preview[i];
-            hud.GoalIcon(counter is TargetCounterColor coloured ? coloured.color : null, panel.At(x, 180f), 76f * u);
+            context.Drawing.Hud.GoalIcon(counter is TargetCounterColor coloured ? coloured.color : null, panel.At(x, 180f), 76f * u);
             fonts.DrawOutlined(counter.counter, panel.At(x, 250f), 36f * u, Color.White, outline);
         }
         if (preview.Count == 0)
-            fonts.DrawCentred("Score as much as you can", panel.At(Width / 2, 200f), 30f * u, Color.White);
+            fonts.DrawCentred(phrases[FieldHud.AnyScore], panel.At(Width / 2, 200f), 30f * u, Color.White);
 
         var pill = panel.Rect(Width / 2 - 130f, 300f, 260f, 76f);
         Ui.Rounded(pill, pill.Height / 2, new Color(20, 12, 56, 255));
         fonts.DrawOutlined(design.movesCount.ToString(CultureInfo.InvariantCulture), panel.At(Width / 2 - 50f, 338f), 46f * u, new Color(255, 226, 110, 255), outline);
-        fonts.DrawCentred("moves", panel.At(Width / 2 + 40f, 340f), 30f * u, label);
+        fonts.DrawCentred(phrases[Moves], panel.At(Width / 2 + 40f, 340f), 30f * u, label);
 
-        ui.Button(panel.Rect(100f, 430f, 360f, 120f), "Play", ButtonStyle.Go, Start, 56f * u);
+        ui.Button(panel.Rect(100f, 430f, 360f, 120f), phrases[Play], ButtonStyle.Go, Start, 56f * u);
     }
+
+    public void Back() => context.Root.ui.ShowPage("LevelList");
+
+    public IEnumerable<string> RequriedLocalizationKeys() => [FieldHud.LevelTitle, Collect, FieldHud.AnyScore, Moves, Play];
 
     /// <summary>The pop-up was left: its preview goes.</summary>
     public void Leave()
@@ -68,19 +81,19 @@ public sealed class LevelPopupPage(GameRoot root, Fonts fonts, FieldHud hud, int
         Leave();
         previewed = design;
         // A fixed play seed replaces the one the selection drew, before the goals' colours are worked out from it.
-        if (fixedSeed is { } seed)
+        if (context.FixedSeed is { } seed)
             Project.randomSeed = seed;
         foreach (var info in design.goals)
             if (info.prototype is { } goal)
                 preview.AddRange(goal.GetPreviewCounters(null, design, info, PreviewType.Target));
     }
 
-    // The pop-up is where boosters are chosen before a level; there are none to choose yet.
+    // The level starts with no boosters taken along: the game has none to choose.
     void Start()
     {
         if (CPanel.uiAnimation > 0 || LevelDesign.selected is not { } design)
             return;
-        root.sessions.StartSession(new SessionInfo(design) { boosterSelected = true });
+        context.Root.sessions.StartSession(new SessionInfo(design) { boosterSelected = true });
     }
 
     static void CloseIcon(Rectangle face)

@@ -1,24 +1,26 @@
+using Chipfall.Engine;
 using Qorvan.GameCore;
-using Raylib_cs;
 
 namespace Chipfall.Desktop;
 
 /// <summary>
-/// Draws the page the page controller has on screen, by its name, over what belongs behind it: a pop-up over
-/// the level list, the pause page over the stopped board. It knows how long the page has been up (for its
-/// entrance) and what the back key (Escape) does on it.
+/// Draws the page the page controller has on screen through the view the page table gives for its name, over
+/// the page that view keeps behind it: a pop-up over the level list, the pause page over the stopped board.
+/// It knows how long the page has been up (for its entrance) and passes the back key (Escape) to it. A page no
+/// class draws is reported once and leaves the last page drawn in view, still.
 /// </summary>
-public sealed class PageDeck(
-    GameRoot root, LevelListPage list, LevelPopupPage popup, FieldView field, PausePage pause, ResultPage result,
-    NoticePage notice, TargetBanner banner, QuestionPage asking, LoadingCover cover)
+public sealed class PageDeck(PageContext context, PageTable table) : ILocalized
 {
     /// <summary>Real seconds after which a page has finished its entrance and its buttons stay put.</summary>
     public const float SettleTime = PanelSpace.PopTime + 0.12f;
 
-    /// <summary>The win page lets its stars land one by one before it has settled.</summary>
-    public const float WinSettleTime = 1.4f;
-
-    string? drawn;
+    readonly GameRoot root = context.Root;
+    readonly Dictionary<string, IPageView> views = new(StringComparer.Ordinal);
+    readonly HashSet<string> undrawn = new(StringComparer.Ordinal);
+    readonly QuestionPanel asking = new(context);
+    readonly LoadingCover cover = new(context);
+    string? followed;
+    string? lastDrawn;
     double shownAt;
 
     /// <summary>The name of the page on screen; none before the controller shows one.</summary>
@@ -31,70 +33,50 @@ public sealed class PageDeck(
     public float shownFor { get; private set; }
 
     /// <summary>The page has finished its entrance and nothing covers it.</summary>
-    public bool settled => !loading && shownFor >= page switch
+    public bool settled => !loading && shownFor >= (View(page)?.settleTime ?? SettleTime);
+
+    /// <summary>The view of <paramref name="name"/>, made the first time it is asked for; none for no page or a page no class draws.</summary>
+    public IPageView? View(string? name)
     {
-        "YouWin" => WinSettleTime,
-        // The board page comes in without an entrance.
-        "Field" => 0f,
-        _ => SettleTime,
-    };
+        if (name is null)
+            return null;
+        if (views.TryGetValue(name, out var view))
+            return view;
+        view = table.Create(name, context);
+        if (view is not null)
+            views.Add(name, view);
+        else if (undrawn.Add(name))
+            Log.Error($"No page view draws page \"{name}\"; the page before it stays in view.");
+        return view;
+    }
+
+    /// <summary>Keeps up with the page on screen: the page left and the page come are told, and the new page's time starts.</summary>
+    public void Follow(double now)
+    {
+        var name = page;
+        if (name != followed)
+        {
+            View(followed)?.Leave();
+            followed = name;
+            shownAt = now;
+            View(name)?.Enter();
+        }
+        shownFor = (float)(now - shownAt);
+    }
 
     public void Draw(ScreenLayout layout, Ui ui, double now)
     {
-        var name = page;
-        if (name != drawn)
-        {
-            if (drawn == "LevelSelectedPopup")
-                popup.Leave();
-            drawn = name;
-            shownAt = now;
-        }
-        shownFor = (float)(now - shownAt);
+        Follow(now);
         var frame = new PageFrame(layout, ui, shownFor);
-        switch (name)
+        if (View(followed) is { } view)
         {
-            case "LevelList":
-                list.Draw(frame);
-                FadeIn("LevelList");
-                break;
-            case "LevelSelectedPopup":
-                Behind(frame, list.Draw);
-                popup.Draw(frame);
-                break;
-            case "MoreLevels":
-                Behind(frame, list.Draw);
-                notice.Draw(frame, "All played!", "You have played every level.\nMore are on their way.", "Levels", ButtonStyle.Plain, ToList);
-                break;
-            case "NotEnoughLifes":
-                Behind(frame, list.Draw);
-                notice.Draw(frame, "No lives left", "Lives come back with time.\nCome back soon!", "OK", ButtonStyle.Calm, ToList);
-                break;
-            case "Field":
-                field.Draw(frame);
-                FadeIn("Field");
-                break;
-            case "Pause":
-                Behind(frame, field.Draw);
-                pause.Draw(frame);
-                break;
-            case "TargetIsReached":
-                Behind(frame, field.Draw);
-                banner.Draw(frame);
-                break;
-            case "BoostersMenu":
-                Behind(frame, field.Draw);
-                notice.Draw(frame, "Boosters", "No boosters to take along yet.", "Play", ButtonStyle.Go, ChooseNoBooster);
-                break;
-            case "YouWin":
-                result.DrawWin(frame);
-                break;
-            case "YouLose":
-                result.DrawLose(frame);
-                break;
-            default:
-                Behind(frame, root.session is { isPlaying: true } ? field.Draw : list.Draw);
-                notice.Draw(frame, name ?? "Chipfall", "There is nothing here yet.", "Back", ButtonStyle.Plain, root.ui.ShowPreviousPage);
-                break;
+            DrawWithBehind(view, frame);
+            lastDrawn = followed;
+        }
+        else if (View(lastDrawn) is { } last)
+        {
+            using (ui.Inert())
+                DrawWithBehind(last, frame);
         }
         if (root.ui.question is { } question && root.ui.GetPanel(Question.panelName) is { active: true })
             asking.Draw(frame, question);
@@ -102,49 +84,30 @@ public sealed class PageDeck(
             cover.Draw(layout, ui);
     }
 
-    /// <summary>What the back key does on the page on screen.</summary>
+    /// <summary>What the back key does on the page on screen; on a page no class draws, it goes back to the page before.</summary>
     public void Back()
     {
-        switch (page)
-        {
-            case "Field":
-                root.ui.ShowPage("Pause");
-                break;
-            case "Pause":
-                root.sessions.Continue();
-                break;
-            case "LevelSelectedPopup" or "MoreLevels" or "NotEnoughLifes" or "YouWin" or "YouLose":
-                ToList();
-                break;
-            case "LevelList" or "BoostersMenu" or "TargetIsReached" or null:
-                break;
-            default:
-                root.ui.ShowPreviousPage();
-                break;
-        }
-    }
-
-    void ToList() => root.ui.ShowPage("LevelList");
-
-    // A full screen comes in out of the dark while its panel plays its show clip.
-    void FadeIn(string panelName)
-    {
-        if (root.ui.GetPanel(panelName) is not { isPlaying: true, clipLength: > 0f } panel || panel.currentClip != panel.show)
+        if (page is not { } name)
             return;
-        var dark = 1f - panel.clipTime / panel.clipLength;
-        Raylib.DrawRectangle(0, 0, Raylib.GetScreenWidth(), Raylib.GetScreenHeight(),
-            new Color(6, 2, 24, (int)(230 * dark)));
+        if (View(name) is { } view)
+            view.Back();
+        else
+            root.ui.ShowPreviousPage();
     }
 
-    void ChooseNoBooster()
-    {
-        if (root.session is { } session)
-            session.boosterSelected = true;
-    }
+    /// <summary>Every phrase key a page of the table, the question or the loading cover shows.</summary>
+    public IEnumerable<string> RequriedLocalizationKeys() =>
+        table.pages.SelectMany(p => View(p)!.RequriedLocalizationKeys())
+            .Concat(cover.RequriedLocalizationKeys())
+            .Distinct(StringComparer.Ordinal);
 
-    static void Behind(PageFrame frame, Action<PageFrame> draw)
+    void DrawWithBehind(IPageView view, PageFrame frame)
     {
-        using (frame.Ui.Inert())
-            draw(frame);
+        if (View(view.behind) is { } under)
+        {
+            using (frame.Ui.Inert())
+                under.Draw(frame);
+        }
+        view.Draw(frame);
     }
 }

@@ -51,6 +51,15 @@ public sealed partial class ContentCheck
         CheckLooks(Path.Combine(root, LookTable.fileName), display, catalogue);
         CheckPages(Path.Combine(root, PageCatalogue.fileName), display);
         CheckProject(Path.Combine(root, ProjectSettings.fileName), display);
+        CheckPhrases(Path.Combine(root, PhraseBook.folder, PhraseBook.defaultLanguage + ".xml"), display);
+    }
+
+    void CheckPhrases(string path, Func<string, string> display)
+    {
+        if (File.Exists(path))
+            problems.AddRange(PhraseBook.Parse(File.ReadAllText(path), display(path)).problems);
+        else
+            problems.Add(new ContentProblem(display(path), 0, $"no phrase file for {PhraseBook.defaultLanguage}"));
     }
 
     void CheckProject(string path, Func<string, string> display)

@@ -109,6 +109,7 @@ public sealed class PageCatalogueTests : IDisposable
         folder.Write("prototypes/a.xml", "<prototypes><Slot name=\"Slot\" /></prototypes>");
         folder.Write("levels/.keep", "");
         folder.Write("project.xml", "<project />");
+        folder.Write("languages/English.xml", "<phrases />");
 
         var check = ContentCheck.Run(folder.path, Path.GetFileName);
 

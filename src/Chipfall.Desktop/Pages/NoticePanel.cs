@@ -2,13 +2,13 @@ using Raylib_cs;
 
 namespace Chipfall.Desktop;
 
-/// <summary>A small pop-up with a title, a line of text and one button: the pages that only tell something.</summary>
-public sealed class NoticePage(Fonts fonts)
+/// <summary>A small pop-up with a title, a few lines of text and one button: the pages that only tell something.</summary>
+public static class NoticePanel
 {
     const float Width = 540f;
     const float Height = 400f;
 
-    public void Draw(PageFrame frame, string title, string message, string button, ButtonStyle style, Action onClick)
+    public static void Draw(Fonts fonts, PageFrame frame, string title, string message, string button, ButtonStyle style, Action onClick)
     {
         var ui = frame.Ui;
         ui.Dim(0.55f * Math.Clamp(frame.ShownFor / PanelSpace.PopTime, 0f, 1f));

@@ -3,13 +3,14 @@ using Raylib_cs;
 
 namespace Chipfall.Desktop;
 
-/// <summary>The game's modal question, over whatever page is on screen: its title, the question, and a button per answer.</summary>
-public sealed class QuestionPage(Fonts fonts)
+/// <summary>The game's modal question, over whatever page is on screen: its title, the question, and a button per answer, as the asker wrote them.</summary>
+public sealed class QuestionPanel(PageContext context)
 {
     const float Width = 560f;
 
     public void Draw(PageFrame frame, Question question)
     {
+        var fonts = context.Drawing.Fonts;
         var answers = question.answerButtons.Select((button, index) => (button, index)).Where(a => a.button.active).ToList();
         var height = 250f + answers.Count * 120f;
         var ui = frame.Ui;

@@ -1,0 +1,51 @@
+using Raylib_cs;
+
+namespace Chipfall.Desktop;
+
+/// <summary>The "YouLose" page: the goals the lost level left open, and the way on: the same again, or back to the list.</summary>
+[PageView("YouLose")]
+public sealed class LosePage(PageContext context) : IPageView
+{
+    const float Width = 580f;
+
+    const string Title = "pages/you-lose/title";
+    const string ToCollect = "pages/you-lose/to-collect";
+    const string SoClose = "pages/you-lose/so-close";
+    const string Retry = "pages/you-lose/retry";
+    const string Levels = "pages/levels";
+
+    static readonly Color label = new(196, 184, 255, 255);
+    static readonly Color outline = new(30, 12, 70, 230);
+
+    public void Draw(PageFrame frame)
+    {
+        var root = context.Root;
+        var phrases = context.Phrases;
+        var fonts = context.Drawing.Fonts;
+        var panel = PanelSpace.PopIn(frame.Layout, Width, 600f, frame.ShownFor);
+        var u = panel.Unit;
+        var ui = frame.Ui;
+        ui.Panel(panel.Area, phrases[Title]);
+        fonts.DrawCentred(phrases.Format(FieldHud.LevelTitle, root.session?.level ?? 0), panel.At(Width / 2, 90f), 32f * u, label);
+        var open = context.Drawing.Goals.Entries.Where(e => !e.Counter.complete).ToList();
+        if (open.Count > 0)
+        {
+            fonts.DrawCentred(phrases[ToCollect], panel.At(Width / 2, 150f), 30f * u, Color.White);
+            var pitch = MathF.Min(120f, 500f / open.Count);
+            for (var i = 0; i < open.Count; i++)
+            {
+                var x = Width / 2 - pitch * open.Count / 2 + pitch * (i + 0.5f);
+                context.Drawing.Hud.GoalIcon(open[i].Colour, panel.At(x, 230f), 72f * u);
+                fonts.DrawOutlined(open[i].Counter.counter, panel.At(x, 296f), 34f * u, Color.White, outline);
+            }
+        }
+        else
+            fonts.DrawCentred(phrases[SoClose], panel.At(Width / 2, 230f), 48f * u, Color.White);
+        ui.Button(panel.Rect(90f, 350f, 400f, 110f), phrases[Retry], ButtonStyle.Go, root.sessions.RestartLevel, 46f * u);
+        ui.Button(panel.Rect(140f, 485f, 300f, 90f), phrases[Levels], ButtonStyle.Plain, Back, 36f * u);
+    }
+
+    public void Back() => context.Root.ui.ShowPage("LevelList");
+
+    public IEnumerable<string> RequriedLocalizationKeys() => [Title, FieldHud.LevelTitle, ToCollect, SoClose, Retry, Levels];
+}
