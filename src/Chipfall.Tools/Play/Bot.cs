@@ -46,6 +46,7 @@ public sealed class Bot(string kind, int seed)
             }
             else
             {
+                refused.Add(move);
             }
         }
         return made;
