@@ -113,9 +113,9 @@ public sealed class HeadlessGame : IDisposable
     public bool Play(PlayerMove move) => Play(move.path);
 
     /// <summary>
-    /// Plays a pointer path as a player would (pressed, held a frame, dragged a fifth of a cell a frame, released), waits until
-    /// the rule has taken it in and the board has settled. False when the play did not change: the rule refused
-    /// the move and still waits with the same board and the same moves left.
+    /// Plays a pointer path as a player would (pressed, held a frame, dragged a fifth of a cell a frame, released),
+    /// then waits until the rule has taken it in and the board has settled. False when the play did not change: the
+    /// rule refused the move and still waits with the same board and the same moves left.
     /// </summary>
     public bool Play(PointerPath path)
     {
@@ -125,7 +125,7 @@ public sealed class HeadlessGame : IDisposable
         var boardBefore = BoardText.Rows(session.design);
         Queue(path);
         host.Step(host.pointer.pendingFrames);
-        // a swap animates in Wait; it has ended when the rule leaves Wait or gives the chips back
+        // a move may play out while the mode still shows Wait (a swap does); it has ended when the rule leaves Wait or lets go
         if (!host.RunUntil(() => mode != PlayingMode.Wait || !rule.takingMove, maxFramesToSettle))
             throw new PipelineStuckException(level, seed, mode, maxFramesToSettle * host.fixedStep);
         waitingSince = -1;

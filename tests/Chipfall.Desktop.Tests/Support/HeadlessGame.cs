@@ -32,10 +32,13 @@ public sealed class HeadlessGame : IDisposable
 
     public MatchThreeSwapRule rule => (MatchThreeSwapRule)session.rule!;
 
+    /// <summary>Runs until the board waits for a move again and takes input, or the play is over.</summary>
+    public void RunUntilWaiting() => game.Settle();
+
     /// <summary>Runs until the board waits again and every collected piece has reached its counter.</summary>
     public void RunUntilWaitingAndLanded()
     {
-        game.Settle();
+        RunUntilWaiting();
         Assert.True(host.RunUntil(() => !ILiveContent.Contains<CollectionEffect>(), 600), "collected pieces never arrived");
     }
 
