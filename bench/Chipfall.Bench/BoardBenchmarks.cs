@@ -8,17 +8,17 @@ namespace Chipfall.Bench;
 [MemoryDiagnoser]
 public class BoardBenchmarks
 {
-    BenchGame game = null!;
+    HeadlessGame game = null!;
     LevelDesign nineByNine = null!;
     LevelDesign deep = null!;
 
     [GlobalSetup]
     public void Setup()
     {
-        game = new BenchGame();
-        nineByNine = BenchGame.Rectangle(9, 9);
-        deep = BenchGame.Rectangle(12, 50, deep: true);
-        game.StartAndSettle(nineByNine);
+        game = new HeadlessGame(1);
+        nineByNine = BenchDesigns.Rectangle(9, 9);
+        deep = BenchDesigns.Rectangle(12, 50, deep: true);
+        game.Start(nineByNine, 1);
         if (Slot.all.Count != 81)
             throw new InvalidOperationException("the 9 x 9 board did not settle");
     }

@@ -3,26 +3,26 @@ using Qorvan.GameCore;
 
 namespace Chipfall.Bench;
 
-/// <summary>The move search on a full board, and whole games of the greedy bot on level 5.</summary>
+/// <summary>The move search on a full board, through the base rule as the tools and bots call it.</summary>
 [MemoryDiagnoser]
 public class PlayBenchmarks
 {
-    BenchGame game = null!;
-    MatchThreeSwapRule rule = null!;
+    HeadlessGame game = null!;
+    LevelRule rule = null!;
 
     [GlobalSetup]
     public void Setup()
     {
-        game = new BenchGame();
-        game.StartAndSettle(BenchGame.Rectangle(9, 9));
-        rule = (MatchThreeSwapRule)SessionInfo.current!.rule!;
+        game = new HeadlessGame(1);
+        game.Start(BenchDesigns.Rectangle(9, 9), 1);
+        rule = game.rule;
     }
 
     [GlobalCleanup]
     public void Cleanup() => game.Dispose();
 
     [Benchmark]
-    public int FindMovesFull9x9() => rule.FindMoves().Count;
+    public int ListMovesFull9x9() => rule.ListMoves().Count;
 
     [Benchmark]
     public bool IsThereAnyMovesFull9x9() => rule.IsThereAnyMoves();

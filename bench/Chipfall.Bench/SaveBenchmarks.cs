@@ -7,14 +7,14 @@ namespace Chipfall.Bench;
 [MemoryDiagnoser]
 public class SaveBenchmarks
 {
-    BenchGame game = null!;
+    HeadlessGame game = null!;
     string saved = "";
 
     [GlobalSetup]
     public void Setup()
     {
-        game = new BenchGame();
-        game.StartAndSettle(game.AddToCatalogue(BenchGame.Rectangle(12, 12)));
+        game = new HeadlessGame(1);
+        game.Start(BenchDesigns.AddToCatalogue(game.root, BenchDesigns.Rectangle(12, 12)), 1);
         saved = SessionInfo.current!.ToXml();
     }
 

@@ -6,7 +6,7 @@ namespace Chipfall.Desktop;
 
 /// <summary>
 /// The program's account of itself for scripts and tests (<c>--report</c>), one fact a line on standard output:
-/// each page once it has settled with the buttons on it, the board and the moves the rule lists whenever it
+/// each page once it has settled with the buttons on it, the board and the rule's moves whenever it
 /// waits for the player, and the state of the play at exit. Positions are window pixels.
 /// </summary>
 public sealed class TestReport(TextWriter output)
@@ -18,18 +18,21 @@ public sealed class TestReport(TextWriter output)
             output.WriteLine($"button {button.Label.Replace(' ', '_')} {Pixel(button.Centre)}");
     }
 
-    /// <summary>The play waits for a move: its counts, the board, and every move the rule finds with where its two chips are.</summary>
+    /// <summary>
+    /// The play waits for a move: its counts, the board, and every move the rule lists with the cells it touches,
+    /// its pointer path in window pixels and its potential.
+    /// </summary>
     public void Waiting(SessionInfo session, BoardCamera camera)
     {
         output.WriteLine(Text($"wait level={session.level} moves={session.GetMovesCount()} score={session.score}"));
         Board(session);
-        if (session.rule is not MatchThreeSwapRule rule)
+        if (session.rule is not { } rule)
             return;
-        foreach (var move in rule.FindMoves())
+        foreach (var move in rule.ListMoves())
         {
-            var from = camera.ToScreen(Slot.all[move.from].node.worldPosition);
-            var to = camera.ToScreen(Slot.all[move.to].node.worldPosition);
-            output.WriteLine($"move {move.from.x} {move.from.y} {move.to.x} {move.to.y} {Pixel(from)} {Pixel(to)}");
+            var cells = string.Join(";", move.cells.Select(c => Text($"{c.x},{c.y}")));
+            var path = string.Join(";", move.path.points.Select(p => Pixel(camera.ToScreen(p), ",")));
+            output.WriteLine(Text($"move cells={cells} path={path} potential={move.potential}"));
         }
     }
 
@@ -56,7 +59,7 @@ public sealed class TestReport(TextWriter output)
             output.WriteLine($"row {row}");
     }
 
-    static string Pixel(Vector2 point) => Text($"{MathF.Round(point.X)} {MathF.Round(point.Y)}");
+    static string Pixel(Vector2 point, string between = " ") => Text($"{MathF.Round(point.X)}{between}{MathF.Round(point.Y)}");
 
     static string Text(FormattableString text) => text.ToString(CultureInfo.InvariantCulture);
 }

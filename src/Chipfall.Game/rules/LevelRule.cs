@@ -73,6 +73,12 @@ public abstract partial class LevelRule : ILiveContent
     /// <summary>Whether the board holds a ready match now.</summary>
     public abstract bool IsThereAnySolutions();
 
+    /// <summary>The moves the player can make now, in the rule's own order, each with the pointer path that makes it.</summary>
+    public abstract List<PlayerMove> ListMoves();
+
+    /// <summary>A move made through the pointer is still being taken in while the mode shows Wait (a swap on its way).</summary>
+    public virtual bool takingMove => false;
+
     /// <summary>
     /// The colour choice for a level cell of unknown colour: <paramref name="nears"/> holds the known colours
     /// of its neighbours by side. None leaves the cell as it is.

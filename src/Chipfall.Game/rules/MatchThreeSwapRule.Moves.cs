@@ -20,6 +20,12 @@ public partial class MatchThreeSwapRule
 
     public override bool IsThereAnyMoves() => SearchMoves(null);
 
+    /// <summary>Every move of <see cref="FindMoves"/>: a drag from the first chip onto its neighbour, worth its potential.</summary>
+    public override List<PlayerMove> ListMoves() =>
+        FindMoves().ConvertAll(move => new PlayerMove([move.from, move.to], move.potencial, PointerPath.Through([move.from, move.to])));
+
+    public override bool takingMove => swaping;
+
     /// <summary>
     /// Exchanges the chips of the move's two cells in the board model only: no animation, no events.
     /// Doing it twice restores the board.

@@ -1,4 +1,5 @@
 using Chipfall.Tools.Play;
+using Qorvan.GameCore;
 
 namespace Chipfall.Tools.Commands;
 
@@ -14,9 +15,14 @@ public static class BoardCommand
             throw new UsageException("board needs --level N|FILE or --resume FILE");
         using var game = new HeadlessGame(seed, resume);
         if (resume is null)
-            game.Start(LevelChoice.Parse(options.Text("level")!), seed);
-        else
+        {
+            var level = LevelChoice.Parse(options.Text("level")!);
+            game.Start(level.Design(game.root), seed, level.ToString());
+        }
+        else if (game.resumed)
             game.Settle();
+        else
+            throw new UsageException("the saved play could not be resumed");
         if (options.Text("save") is { } savePath)
             File.WriteAllText(savePath, game.session.ToXml());
         PlayReport.Of(game).Write(output, options.Has("json"));

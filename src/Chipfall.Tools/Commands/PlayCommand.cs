@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Text.Json;
 using Chipfall.Tools.Play;
+using Qorvan.GameCore;
 
 namespace Chipfall.Tools.Commands;
 
@@ -47,7 +48,7 @@ public static class PlayCommand
             var playSeed = seed + i;
             try
             {
-                game.Start(level, playSeed);
+                game.Start(level.Design(game.root), playSeed, level.ToString());
                 var made = new Bot(kind, playSeed).Play(game);
                 stats.Add(game.session, game.mode, made);
             }

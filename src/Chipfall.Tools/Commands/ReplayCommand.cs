@@ -1,4 +1,5 @@
 using Chipfall.Tools.Play;
+using Qorvan.GameCore;
 
 namespace Chipfall.Tools.Commands;
 
@@ -12,12 +13,12 @@ public static class ReplayCommand
         var seed = options.Int("seed") ?? throw new UsageException("replay needs --seed S");
         var moves = MoveList.Parse(options.Text("moves") ?? throw new UsageException("replay needs --moves"));
         using var game = new HeadlessGame(seed);
-        game.Start(level, seed);
+        game.Start(level.Design(game.root), seed, level.ToString());
         foreach (var (cell, side) in moves)
         {
             if (game.over)
                 break;
-            game.Swap(cell, side);
+            game.Play(MoveList.Path(cell, side));
         }
         PlayReport.Of(game).Write(output, options.Has("json"));
         return 0;

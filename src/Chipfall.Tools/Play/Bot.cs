@@ -2,20 +2,24 @@ using Qorvan.GameCore;
 
 namespace Chipfall.Tools.Play;
 
-/// <summary>Chooses a move among those the rule lists: at random, or the one with the best potential.</summary>
+/// <summary>
+/// Chooses a move among those the rule lists: at random, or the one with the best potential. A move the rule
+/// refuses (the board stays as it was) is given up and the next choice made among the others: a level may keep
+/// cells out of reach for a while, so one refusal is no fault. A board on which every listed move is refused is one.
+/// </summary>
 public sealed class Bot(string kind, int seed)
 {
     public static readonly string[] kinds = ["random", "greedy"];
 
     readonly Random random = new(unchecked(seed * 7919 + 17));
 
-    public MatchThreeSwapRule.Move Choose(List<MatchThreeSwapRule.Move> moves)
+    public PlayerMove Choose(IReadOnlyList<PlayerMove> moves)
     {
         if (kind == "random")
             return moves[random.Next(moves.Count)];
         var best = moves[0];
         foreach (var move in moves)
-            if (move.potencial > best.potencial)
+            if (move.potential > best.potential)
                 best = move;
         return best;
     }
@@ -24,23 +28,27 @@ public sealed class Bot(string kind, int seed)
     public int Play(HeadlessGame game)
     {
         var made = 0;
+        var refused = new List<PlayerMove>();
         while (game.mode == PlayingMode.Wait)
         {
-            var moves = game.swapRule.FindMoves();
+            var moves = game.rule.ListMoves();
             if (moves.Count == 0)
                 throw new InvalidOperationException($"level {game.level}, seed {game.seed}: the board waits for a move but has none");
-            var move = Choose(moves);
-            game.Swap(move.from, SideOf(move.to - move.from));
-            made++;
+            var untried = refused.Count == 0 ? moves : moves.FindAll(m => !refused.Exists(m.Touches));
+            if (untried.Count == 0)
+                throw new InvalidOperationException(
+                    $"level {game.level}, seed {game.seed}: the rule refused every move it lists ({string.Join(", ", refused)})");
+            var move = Choose(untried);
+            if (game.Play(move))
+            {
+                made++;
+                refused.Clear();
+            }
+            else
+            {
+                refused.Add(move);
+            }
         }
         return made;
-    }
-
-    static Side SideOf(int2 step)
-    {
-        foreach (var side in Utils.straightSides)
-            if (Utils.ToInt2(side) == step)
-                return side;
-        throw new InvalidOperationException($"a move between cells {step} apart is not a swap of neighbours");
     }
 }

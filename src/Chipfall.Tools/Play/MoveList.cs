@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Numerics;
 using Qorvan.GameCore;
 
 namespace Chipfall.Tools.Play;
@@ -6,6 +7,9 @@ namespace Chipfall.Tools.Play;
 /// <summary>The --moves text: "x,y,Side;x,y,Side;..." with Side one of the eight direction names.</summary>
 public static class MoveList
 {
+    /// <summary>How far the drag goes towards the side, in cells: past the half cell a swap needs, short of the neighbour's far edge.</summary>
+    const float dragLength = 0.8f;
+
     public static List<(int2 cell, Side side)> Parse(string text)
     {
         var moves = new List<(int2, Side)>();
@@ -23,5 +27,13 @@ public static class MoveList
         if (moves.Count == 0)
             throw new UsageException("--moves names no move");
         return moves;
+    }
+
+    /// <summary>The pointer path of a move: pressed on the cell's centre and dragged towards the side.</summary>
+    public static PointerPath Path(int2 cell, Side side)
+    {
+        var from = PointerPath.PointOf(cell);
+        var direction = new Vector2(Utils.X(side), Utils.Y(side));
+        return new PointerPath([from, from + direction * (Project.main?.slot_offset ?? 0.7f) * dragLength]);
     }
 }

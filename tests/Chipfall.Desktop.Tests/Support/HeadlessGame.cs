@@ -3,7 +3,7 @@ using Qorvan.GameCore;
 
 namespace Chipfall.Desktop.Tests.Support;
 
-/// <summary>The whole game on the headless host, built by the same composition root the window uses, with one level started.</summary>
+/// <summary>The game's own headless game with one level started, and the desktop's clip player for scene captures.</summary>
 public sealed class HeadlessGame : IDisposable
 {
     sealed class NoSound : ISoundOutput
@@ -13,28 +13,27 @@ public sealed class HeadlessGame : IDisposable
         }
     }
 
-    public readonly HeadlessHost host;
-    public readonly GameRoot root;
+    readonly Qorvan.GameCore.HeadlessGame game;
 
     /// <summary>The desktop's clip player, for the scene capture to read; the host itself plays clips silently.</summary>
     public readonly ClipPlayer clips = new(new NoSound());
 
     public HeadlessGame(int level, int seed)
     {
-        var content = ContentPaths.FindContentRoot();
-        host = new HeadlessHost(new FolderContentStore(content), random: new Random(seed));
-        root = new GameRoot(host.context, content);
-        Assert.True(host.RunUntil(() => root.levels.loaded, 600), "the levels were not read");
-        session = root.StartLevel(level, seed);
-        RunUntilWaiting();
+        game = new Qorvan.GameCore.HeadlessGame(seed);
+        session = game.Start(level, seed);
     }
+
+    public HeadlessHost host => game.host;
+
+    public GameRoot root => game.root;
 
     public SessionInfo session { get; }
 
     public MatchThreeSwapRule rule => (MatchThreeSwapRule)session.rule!;
 
-    public void RunUntilWaiting() =>
-        Assert.True(host.RunUntil(() => root.mode == PlayingMode.Wait, 3000), "the board never waited for a move");
+    /// <summary>Runs until the board waits for a move again and takes input, or the play is over.</summary>
+    public void RunUntilWaiting() => game.Settle();
 
     /// <summary>Runs until the board waits again and every collected piece has reached its counter.</summary>
     public void RunUntilWaitingAndLanded()
@@ -43,5 +42,5 @@ public sealed class HeadlessGame : IDisposable
         Assert.True(host.RunUntil(() => !ILiveContent.Contains<CollectionEffect>(), 600), "collected pieces never arrived");
     }
 
-    public void Dispose() => root.Dispose();
+    public void Dispose() => game.Dispose();
 }

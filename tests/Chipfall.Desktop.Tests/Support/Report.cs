@@ -5,7 +5,7 @@ namespace Chipfall.Desktop.Tests.Support;
 /// <summary>Reads the facts the program prints with --report.</summary>
 public static class Report
 {
-    /// <summary>A "key=value" field of a "wait" or "exit" line.</summary>
+    /// <summary>A "key=value" field of a "wait", "move" or "exit" line.</summary>
     public static string Field(string line, string key) =>
         line.Split(' ').Select(p => p.Split('=', 2)).First(p => p[0] == key)[1];
 
@@ -15,14 +15,16 @@ public static class Report
     public static IReadOnlyList<string> RowsAfter(IReadOnlyList<string> lines, int index) =>
         lines.Skip(index + 1).TakeWhile(l => l.StartsWith("row ", StringComparison.Ordinal)).Select(l => l[4..]).ToList();
 
-    /// <summary>A move the rule listed: the two cells and the window pixels of their chips.</summary>
-    public sealed record Move((int X, int Y) From, (int X, int Y) To, (int X, int Y) FromPixel, (int X, int Y) ToPixel);
+    /// <summary>A move the rule listed: the cells it touches and its pointer path in window pixels.</summary>
+    public sealed record Move(IReadOnlyList<(int X, int Y)> Cells, IReadOnlyList<(int X, int Y)> Path);
 
-    public static Move ParseMove(string line)
-    {
-        var n = line.Split(' ').Skip(1).Select(int.Parse).ToArray();
-        return new Move((n[0], n[1]), (n[2], n[3]), (n[4], n[5]), (n[6], n[7]));
-    }
+    public static Move ParseMove(string line) => new(Pairs(Field(line, "cells")), Pairs(Field(line, "path")));
+
+    static List<(int X, int Y)> Pairs(string text) => text
+        .Split(';')
+        .Select(p => p.Split(','))
+        .Select(p => (int.Parse(p[0]), int.Parse(p[1])))
+        .ToList();
 
     /// <summary>A chip at rest at exit: its cell, the pixel it is drawn at, and its colour.</summary>
     public sealed record Chip((int X, int Y) Cell, (int X, int Y) Pixel, ItemColor Colour);

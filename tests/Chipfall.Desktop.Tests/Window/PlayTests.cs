@@ -23,7 +23,8 @@ public sealed class PlayTests
         var before = game.ReadBoard();
         var move = Report.ParseMove(game.WaitFor(l => l.StartsWith("move ", StringComparison.Ordinal), "a move the rule lists"));
 
-        mouse.Drag(move.FromPixel, move.ToPixel);
+        Assert.Equal(2, move.Cells.Count);
+        mouse.Drag(move.Path[0], move.Path[^1]);
         var next = game.WaitFor(l => l.StartsWith("wait ", StringComparison.Ordinal), "the board waiting again after the move");
         var after = game.ReadBoard();
         mouse.Key("Escape");

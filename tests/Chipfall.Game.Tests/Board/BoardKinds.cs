@@ -105,5 +105,6 @@ public sealed class BoardRule : LevelRule
     public override void Control(bool isBegan, bool isPress, bool IsOverUI, System.Numerics.Vector2 point) { }
     public override bool IsThereAnyMoves() => true;
     public override bool IsThereAnySolutions() => false;
+    public override List<PlayerMove> ListMoves() => new();
     public override ItemColor[]? ColorGeneration(ItemColor[] colors, Dictionary<Side, ItemColor> nears, GenerationType type) => colors;
 }

@@ -5,16 +5,14 @@ namespace Chipfall.Game.Tests.Board;
 
 public sealed class BoardTextTests : IDisposable
 {
-    readonly GameRootFixture game = new(seed: 4);
+    readonly HeadlessGame game = new(4);
 
     public void Dispose() => game.Dispose();
 
     [Fact]
     public void The_board_reads_top_row_first_with_holes_plain_chips_by_colour_and_modifiers_after_a_plus()
     {
-        game.RunUntilLoaded();
-        var session = game.root.StartLevel(6, seed: 4);
-        Assert.True(game.host.RunUntil(() => game.root.mode == PlayingMode.Wait, 3000));
+        var session = game.Start(6, 4);
 
         var rows = BoardText.Rows(session.design);
 

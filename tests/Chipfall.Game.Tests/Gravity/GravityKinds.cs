@@ -10,6 +10,7 @@ public sealed class GravityRule : LevelRule
     public override void Control(bool isBegan, bool isPress, bool IsOverUI, Vector2 point) { }
     public override bool IsThereAnyMoves() => true;
     public override bool IsThereAnySolutions() => false;
+    public override List<PlayerMove> ListMoves() => new();
     public override ItemColor[]? ColorGeneration(ItemColor[] colors, Dictionary<Side, ItemColor> nears, GenerationType type) => colors;
 }
 

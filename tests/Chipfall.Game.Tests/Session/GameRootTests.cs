@@ -10,9 +10,7 @@ public sealed class GameRootTests
     [Fact]
     public void The_game_starts_from_its_content_at_the_level_map()
     {
-        using var game = new GameRootFixture();
-
-        game.RunUntilLoaded();
+        using var game = new HeadlessGame(1);
 
         var levelFiles = Directory.GetFiles(Path.Combine(ContentPaths.FindContentRoot(), "levels"), "*.xml").Length;
         Assert.Equal(Enumerable.Range(1, levelFiles), game.root.levels.designs.Select(d => d.number));
@@ -26,8 +24,7 @@ public sealed class GameRootTests
     [Fact]
     public void A_level_of_the_game_starts_headless_with_a_seed_and_waits_for_the_first_move()
     {
-        using var game = new GameRootFixture();
-        game.RunUntilLoaded();
+        using var game = new HeadlessGame(1);
 
         var session = game.root.StartLevel(1, seed: 42);
 
@@ -44,8 +41,7 @@ public sealed class GameRootTests
     {
         Dictionary<ItemColor, ItemColor> First()
         {
-            using var game = new GameRootFixture();
-            game.RunUntilLoaded();
+            using var game = new HeadlessGame(1);
             return game.root.StartLevel(2, seed: 300).colorMask;
         }
 
@@ -55,8 +51,7 @@ public sealed class GameRootTests
     [Fact]
     public void Disposing_the_root_forgets_the_game()
     {
-        var game = new GameRootFixture();
-        game.RunUntilLoaded();
+        var game = new HeadlessGame(1);
 
         game.Dispose();
 

@@ -5,7 +5,7 @@ namespace Chipfall.Game.Tests.Session;
 
 public sealed class PlayEndEventsTests : IDisposable
 {
-    readonly GameRootFixture game = new(seed: 4);
+    readonly HeadlessGame game = new(4);
 
     public void Dispose() => game.Dispose();
 
@@ -15,9 +15,7 @@ public sealed class PlayEndEventsTests : IDisposable
     [InlineData("quit")]
     public void After_a_play_ends_no_event_reaches_a_listener_of_that_play(string ending)
     {
-        game.RunUntilLoaded();
-        game.root.StartLevel(1, seed: 4);
-        Assert.True(game.host.RunUntil(() => game.root.mode == PlayingMode.Wait, 3000));
+        game.Start(1, 4);
         var heard = 0;
         Project.onScoreChanged.AddListener(() => heard++);
         Project.onSlotContentDestroyed.AddListener(_ => heard++);

@@ -5,16 +5,14 @@ namespace Chipfall.Game.Tests.Session;
 
 public sealed class QuitDuringClipTests : IDisposable
 {
-    readonly GameRootFixture game = new(seed: 2);
+    readonly HeadlessGame game = new(2);
 
     public void Dispose() => game.Dispose();
 
     [Fact]
     public void Quitting_while_a_panel_clip_plays_still_ends_on_the_level_list()
     {
-        game.RunUntilLoaded();
-        game.root.StartLevel(2, seed: 2);
-        Assert.True(game.host.RunUntil(() => game.root.mode == PlayingMode.Wait, 3000));
+        game.Start(2, 2);
         game.root.ui.ShowPage("Pause");
         Assert.True(CPanel.uiAnimation > 0, "the pause page plays its show clip");
 

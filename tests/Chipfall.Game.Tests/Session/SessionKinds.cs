@@ -55,6 +55,8 @@ public sealed class ScriptedRule : LevelRule
 
     public override bool IsThereAnySolutions() => solutions();
 
+    public override List<PlayerMove> ListMoves() => new();
+
     public override ItemColor[]? ColorGeneration(ItemColor[] colors, Dictionary<Side, ItemColor> nears, GenerationType type)
     {
         generationCalls.Add(type);

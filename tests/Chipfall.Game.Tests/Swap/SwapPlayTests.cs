@@ -10,10 +10,8 @@ public sealed class SwapPlayTests
     [InlineData(2, 7)]
     public void A_move_dragged_on_a_level_of_the_game_runs_its_cascade_and_waits_for_the_next(int level, int seed)
     {
-        using var game = new GameRootFixture(seed);
-        game.RunUntilLoaded();
-        var session = game.root.StartLevel(level, seed);
-        Assert.True(game.host.RunUntil(() => game.root.mode == PlayingMode.Wait, 3000), "the level never waited for a move");
+        using var game = new HeadlessGame(seed);
+        var session = game.Start(level, seed);
         var rule = (MatchThreeSwapRule)session.rule!;
         var moves = session.GetMovesCount();
         var left = session.goals.Sum(Left);

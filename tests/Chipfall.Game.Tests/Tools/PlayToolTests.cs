@@ -1,7 +1,6 @@
 using System.Text.Json;
 using Chipfall.Game.Tests.Support;
 using Chipfall.Tools;
-using Chipfall.Tools.Play;
 using Qorvan.GameCore;
 
 namespace Chipfall.Game.Tests.Tools;
@@ -34,20 +33,20 @@ public sealed class PlayToolTests : IDisposable
     [Fact]
     public void A_replayed_move_from_the_move_list_spends_one_move_and_changes_the_board()
     {
-        MatchThreeSwapRule.Move move;
+        PlayerMove move;
         List<string> before;
         int movesBefore;
         using (var game = new HeadlessGame(7))
         {
-            game.Start(new LevelChoice(3, null), 7);
-            move = game.swapRule.FindMoves()[0];
+            game.Start(3, 7);
+            move = game.rule.ListMoves()[0];
             before = BoardText.Rows(game.session.design);
             movesBefore = game.session.GetMovesCount();
         }
-        var step = move.to - move.from;
-        var side = Utils.straightSides.First(s => Utils.ToInt2(s) == step);
+        var (from, to) = (move.cells[0], move.cells[1]);
+        var side = Utils.straightSides.First(s => Utils.ToInt2(s) == to - from);
 
-        var (code, output, _) = Run("replay", "--level", "3", "--seed", "7", "--moves", $"{move.from.x},{move.from.y},{side}", "--json");
+        var (code, output, _) = Run("replay", "--level", "3", "--seed", "7", "--moves", $"{from.x},{from.y},{side}", "--json");
 
         Assert.Equal(0, code);
         var report = JsonSerializer.Deserialize<JsonElement>(output);

@@ -1,22 +1,10 @@
-using Chipfall.Engine;
 using Qorvan.GameCore;
 
 namespace Chipfall.Bench;
 
-/// <summary>The game on a seeded headless host, as the tools run it.</summary>
-public sealed class BenchGame : IDisposable
+/// <summary>Level designs made for the benchmarks.</summary>
+public static class BenchDesigns
 {
-    public readonly HeadlessHost host;
-    public readonly GameRoot root;
-
-    public BenchGame(int seed = 1)
-    {
-        var content = ContentPaths.FindContentRoot();
-        host = new HeadlessHost(new FolderContentStore(content), random: new Random(seed));
-        root = new GameRoot(host.context, content);
-        host.RunUntil(() => root.levels.loaded, 600);
-    }
-
     /// <summary>A rectangle of plain chips of unknown colour with a generator on each column's top cell, and a goal out of reach.</summary>
     public static LevelDesign Rectangle(int width, int height, bool deep = false)
     {
@@ -50,22 +38,10 @@ public sealed class BenchGame : IDisposable
     }
 
     /// <summary>Adds a design to the level catalogue, as a saved play can only name a level it has.</summary>
-    public LevelDesign AddToCatalogue(LevelDesign design)
+    public static LevelDesign AddToCatalogue(GameRoot root, LevelDesign design)
     {
         design.number = root.levels.designs.Count + 1;
         root.levels.designs.Add(design);
         return design;
     }
-
-    /// <summary>Ends the play in progress, if any, then starts a design and steps until it waits for a move.</summary>
-    public SessionInfo StartAndSettle(LevelDesign design, int seed = 1)
-    {
-        if (SessionInfo.current is not null)
-            root.sessions.Quit();
-        var session = root.StartDesign(design, seed);
-        host.RunUntil(() => root.mode == PlayingMode.Wait, 60 * 60);
-        return session;
-    }
-
-    public void Dispose() => root.Dispose();
 }
