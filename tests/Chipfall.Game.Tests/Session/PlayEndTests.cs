@@ -1,26 +1,20 @@
-using Chipfall.Game.Tests.Support;
 using Qorvan.GameCore;
 
 namespace Chipfall.Game.Tests.Session;
 
 public sealed class PlayEndTests : IDisposable
 {
-    readonly GameRootFixture game = new(seed: 5);
+    readonly HeadlessGame game = new(5);
     readonly List<string> analytics = new();
 
     public PlayEndTests()
     {
-        game.RunUntilLoaded();
         MirelAnalytics.onEvent.AddLastingListener((name, _) => analytics.Add(name));
     }
 
     public void Dispose() => game.Dispose();
 
-    void StartAndWait(int level = 1)
-    {
-        game.root.StartLevel(level, seed: 5);
-        Assert.True(game.host.RunUntil(() => game.root.mode == PlayingMode.Wait, 3000), "the board never waited");
-    }
+    void StartAndWait(int level = 1) => game.Start(level, 5);
 
     void End(string ending)
     {
