@@ -15,21 +15,20 @@ public sealed partial class VanishingDisplay : IDisposable
     const string SocketFolder = "/tmp/.X11-unix";
 
     readonly Socket listener;
+    readonly int number;
     readonly Task relay;
     readonly string authority;
 
     public VanishingDisplay(string authorityFile)
     {
         var real = RealDisplay();
-        (listener, Number) = Listen();
+        (listener, number) = Listen();
         authority = authorityFile;
-        LendCookie(real, Number, authorityFile);
+        LendCookie(real, number, authorityFile);
         relay = RelayFirst(real);
     }
 
-    public int Number { get; }
-
-    public string Name => $":{Number}";
+    public string Name => $":{number}";
 
     /// <summary>What a program started on this display has in its environment.</summary>
     public IReadOnlyDictionary<string, string?> Environment => new Dictionary<string, string?>
