@@ -11,9 +11,13 @@ public static class DesktopApp
     public const int WindowHeight = 1280;
     public const string Title = "Chipfall";
 
-    /// <summary>Runs until the window closes, the player quits, or the frames asked for are drawn; gives the exit code.</summary>
-    public static int Run(DesktopOptions options, string contentRoot)
+    /// <summary>
+    /// Runs until the window closes, the player quits, or the frames asked for are drawn; gives the exit code.
+    /// The display check's connection is let go once the window holds its own.
+    /// </summary>
+    public static int Run(DesktopOptions options, string contentRoot, DisplayCheck display)
     {
+        RaylibLog.Install();
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         // The bench times the frames themselves, so it runs them as fast as they go.
         var bench = options.BenchFrames is not null;
@@ -21,9 +25,10 @@ public static class DesktopApp
         Raylib.InitWindow(WindowWidth, WindowHeight, Title);
         if (!Raylib.IsWindowReady())
         {
-            Console.Error.WriteLine("Chipfall needs a display: the window could not be opened");
+            Console.Error.WriteLine(RaylibLog.NoWindow());
             return ExitCodes.NoDisplay;
         }
+        display.Dispose();
         try
         {
             FitToMonitor();

@@ -78,10 +78,13 @@ public sealed class DesktopGame : IDisposable
     public bool takesInput { get; private set; }
 
     /// <summary>
-    /// What a screenshot without a frame count waits for: the page takes input; and when the level is to be
-    /// finished at once, that its result page does.
+    /// What a screenshot without a frame count waits for: the page takes input; when a level is asked for, that its
+    /// board does (the level list may settle in the frame the levels are read, before the level starts); and when
+    /// the level is to be finished at once, that its result page does.
     /// </summary>
-    public bool readyForShot => takesInput && (options.Finish is null || deck.page is "YouWin" or "YouLose");
+    public bool readyForShot => takesInput && (options.Finish is not null
+        ? deck.page is "YouWin" or "YouLose"
+        : options.Level is null || deck.page == "Field");
 
     /// <summary>A level is being played and the board is busy, not waiting for the player.</summary>
     public bool boardBusy => root.session is { isPlaying: true } && root.mode != PlayingMode.Wait;

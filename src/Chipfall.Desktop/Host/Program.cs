@@ -34,10 +34,11 @@ if (options.Level is { } level)
     }
 }
 
-if (DisplayCheck.Problem() is { } problem)
+using var display = DisplayCheck.Connect();
+if (display.Problem is { } problem)
 {
     Console.Error.WriteLine($"Chipfall needs a display: {problem}");
     return ExitCodes.NoDisplay;
 }
 
-return DesktopApp.Run(options, contentRoot);
+return DesktopApp.Run(options, contentRoot, display);

@@ -5,7 +5,11 @@ namespace Chipfall.Desktop.Tests.Support;
 /// <summary>Runs the built program, the copy next to this test assembly, as a player would start it.</summary>
 public static class DesktopProcess
 {
-    public sealed record Result(int ExitCode, string Output, string Error);
+    public sealed record Result(int ExitCode, string Output, string Error)
+    {
+        /// <summary>The exit code, the signal and the last lines of both streams, for a failure message.</summary>
+        public string Summary => ProcessOutcome.Describe(ExitCode, Output, Error);
+    }
 
     // Only there to end a hung window; no test measures how long the program takes.
     static readonly TimeSpan hangLimit = TimeSpan.FromMinutes(2);
@@ -27,7 +31,9 @@ public static class DesktopProcess
         if (!process.WaitForExit(hangLimit))
         {
             process.Kill(entireProcessTree: true);
-            Assert.Fail($"Chipfall.Desktop {string.Join(' ', args)} did not end within {hangLimit}");
+            process.WaitForExit();
+            Assert.Fail($"Chipfall.Desktop {string.Join(' ', args)} did not end within {hangLimit} and was killed; "
+                + ProcessOutcome.Describe(process.ExitCode, output.Result, error.Result));
         }
         return new Result(process.ExitCode, output.Result, error.Result);
     }

@@ -59,7 +59,7 @@ public sealed class RunningProgram : IDisposable
             if (fits(line))
                 return line;
         }
-        Assert.Fail($"the program never printed {what}; it printed:\n{string.Join('\n', Lines)}\n{Error()}");
+        Assert.Fail($"the program never printed {what}; {End()}");
         return "";
     }
 
@@ -94,14 +94,26 @@ public sealed class RunningProgram : IDisposable
     public int WaitForExit()
     {
         if (!process.WaitForExit(hangLimit))
-            Assert.Fail($"the program did not end; it printed:\n{string.Join('\n', Lines)}");
-        process.WaitForExit();
+            Assert.Fail($"the program did not end within {hangLimit}; {End()}");
         reader.Wait(hangLimit);
         return process.ExitCode;
     }
 
-    /// <summary>What the program wrote on standard error, once it has ended.</summary>
-    public string Error() => process.HasExited ? errors.Result : "";
+    /// <summary>The exit code, the signal and the last lines of both streams, for a failure message; once the program has ended.</summary>
+    public string Summary => ProcessOutcome.Describe(process.ExitCode, string.Join('\n', Lines), errors.Result);
+
+    // Ends a program that still runs, so that its streams are whole, and tells how it ended.
+    string End()
+    {
+        var running = !process.HasExited;
+        if (running)
+        {
+            process.Kill(entireProcessTree: true);
+            process.WaitForExit();
+        }
+        reader.Wait(hangLimit);
+        return (running ? "it was still running, so the test ended it; " : "") + Summary;
+    }
 
     public void Dispose()
     {

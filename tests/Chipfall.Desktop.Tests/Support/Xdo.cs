@@ -5,6 +5,9 @@ namespace Chipfall.Desktop.Tests.Support;
 /// <summary>Real input for the program's window through the X server (xdotool): the pointer moves, presses and releases as a hand would.</summary>
 public sealed class Xdo
 {
+    // A search for a window that never appears would wait for ever.
+    static readonly TimeSpan hangLimit = TimeSpan.FromSeconds(30);
+
     readonly string window;
 
     Xdo(string window)
@@ -65,9 +68,14 @@ public sealed class Xdo
     {
         var start = new ProcessStartInfo("xdotool", args) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
         using var process = Process.Start(start)!;
-        var output = process.StandardOutput.ReadToEnd();
-        process.WaitForExit();
-        Assert.True(process.ExitCode == 0, $"xdotool {string.Join(' ', args)} failed: {process.StandardError.ReadToEnd()}");
-        return output;
+        var output = process.StandardOutput.ReadToEndAsync();
+        var error = process.StandardError.ReadToEndAsync();
+        if (!process.WaitForExit(hangLimit))
+        {
+            process.Kill();
+            Assert.Fail($"xdotool {string.Join(' ', args)} did not end within {hangLimit}");
+        }
+        Assert.True(process.ExitCode == 0, $"xdotool {string.Join(' ', args)} failed: {error.Result}");
+        return output.Result;
     }
 }

@@ -12,7 +12,7 @@ public sealed class BenchTests
 
         var run = DesktopProcess.Run(["--level", "1", "--seed", "3", "--drag-moves", "1", "--bench-frames", "300", "--prefs", scratch.Prefs]);
 
-        Assert.True(run.ExitCode == 0, run.Error);
+        Assert.True(run.ExitCode == 0, run.Summary);
         var line = Assert.Single(run.Output.Split('\n', StringSplitOptions.RemoveEmptyEntries), l => l.StartsWith("bench ", StringComparison.Ordinal));
         Assert.Equal(300, Report.Number(line, "frames"));
         Assert.InRange(Report.Number(line, "busy-frames"), 1, 300);

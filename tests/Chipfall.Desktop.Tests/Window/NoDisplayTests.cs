@@ -21,4 +21,18 @@ public sealed class NoDisplayTests
         Assert.StartsWith("Chipfall needs a display: ", line);
         Assert.Contains(reason, line);
     }
+
+    [Fact]
+    public void A_display_that_answers_the_check_and_then_vanishes_ends_the_program_the_same_way()
+    {
+        WindowSession.RequireDisplay();
+        using var scratch = new Scratch();
+        using var display = new VanishingDisplay(scratch.File("Xauthority"));
+
+        var run = DesktopProcess.Run(["--frames", "1", "--prefs", scratch.Prefs], display.Environment);
+
+        Assert.True(run.ExitCode == ExitCodes.NoDisplay, run.Summary);
+        var last = run.Error.Split('\n', StringSplitOptions.RemoveEmptyEntries).Last();
+        Assert.Equal($"Chipfall needs a display: the window could not be opened on the X display \"{display.Name}\"", last);
+    }
 }

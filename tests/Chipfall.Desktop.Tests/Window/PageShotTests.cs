@@ -39,7 +39,7 @@ public sealed class PageShotTests
         using var scratch = new Scratch();
         var path = scratch.File("shot.png");
         var run = DesktopProcess.Run([.. args, "--seed", "11", "--prefs", scratch.Prefs, "--report", "--screenshot", path]);
-        Assert.True(run.ExitCode == 0, $"exit code {run.ExitCode}: {run.Error}");
+        Assert.True(run.ExitCode == 0, run.Summary);
         return (run, PngPicture.Read(path));
     }
 

@@ -33,7 +33,7 @@ public sealed class PlayTests
         game.WaitForPage("Field");
         mouse.Key("ctrl+q");
 
-        Assert.Equal(0, game.WaitForExit());
+        Assert.True(game.WaitForExit() == 0, game.Summary);
         Assert.Equal(Report.Number(waiting, "moves") - 1, Report.Number(next, "moves"));
         Assert.True(Report.Number(next, "score") > 0, "the move scored nothing");
         Assert.Equal(5, before.Count);
@@ -58,7 +58,7 @@ public sealed class PlayTests
         var list = game.WaitForPage("LevelList");
         mouse.Key("ctrl+q");
 
-        Assert.Equal(0, game.WaitForExit());
+        Assert.True(game.WaitForExit() == 0, game.Summary);
         var picture = PngPicture.Read(shot);
         Assert.Equal(ItemColor.Yellow, TileColour(picture, list.Button("Level_3")));
         Assert.Equal(ItemColor.Green, TileColour(picture, list.Button("Level_1")));

@@ -10,14 +10,14 @@ public sealed class ResumeTests
         WindowSession.RequireDisplay();
         using var scratch = new Scratch();
         var first = DesktopProcess.Run(["--level", "2", "--seed", "9", "--drag-moves", "1", "--frames", "300", "--prefs", scratch.Prefs, "--report"]);
-        Assert.True(first.ExitCode == 0, first.Error);
+        Assert.True(first.ExitCode == 0, first.Summary);
         var played = Lines(first);
         var left = played.Last(l => l.StartsWith("wait ", StringComparison.Ordinal));
         Assert.Equal(Report.Number(played.First(l => l.StartsWith("wait ", StringComparison.Ordinal)), "moves") - 1, Report.Number(left, "moves"));
 
         var second = DesktopProcess.Run(["--frames", "200", "--prefs", scratch.Prefs, "--report"]);
 
-        Assert.True(second.ExitCode == 0, second.Error);
+        Assert.True(second.ExitCode == 0, second.Summary);
         var resumed = Lines(second);
         Assert.Equal("page Field", resumed.First(l => l.StartsWith("page ", StringComparison.Ordinal)));
         var waiting = resumed.First(l => l.StartsWith("wait ", StringComparison.Ordinal));

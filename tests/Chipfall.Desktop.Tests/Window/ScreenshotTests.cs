@@ -7,7 +7,7 @@ public sealed class ScreenshotTests(FieldShot shot) : IClassFixture<FieldShot>
     [Fact]
     public void The_program_ends_well_on_the_board_page_and_writes_the_screenshot()
     {
-        Assert.True(shot.Run.ExitCode == 0, $"exit code {shot.Run.ExitCode}: {shot.Run.Error}");
+        Assert.True(shot.Run.ExitCode == 0, shot.Run.Summary);
         Assert.NotNull(shot.Picture);
         Assert.Contains("page Field", shot.Lines);
         Assert.StartsWith("exit page=Field level=1 ", shot.Lines.Single(l => l.StartsWith("exit ", StringComparison.Ordinal)));
@@ -55,5 +55,5 @@ public sealed class ScreenshotTests(FieldShot shot) : IClassFixture<FieldShot>
     }
 
     PngPicture Picture() => shot.Picture ?? throw new InvalidOperationException(
-        $"the program gave no screenshot (exit code {shot.Run.ExitCode}): {shot.Run.Error}");
+        $"the program gave no screenshot; {shot.Run.Summary}");
 }

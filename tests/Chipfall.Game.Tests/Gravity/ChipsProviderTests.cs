@@ -13,14 +13,6 @@ public sealed class ChipsProviderTests : IDisposable
 
     static int ChipCount() => Slot.all.Values.Count(s => s.chip is not null);
 
-    /// <summary>Runs a cycle that needs no frames to its end on the spot.</summary>
-    static void Drain(System.Collections.IEnumerator routine)
-    {
-        while (routine.MoveNext())
-        {
-        }
-    }
-
     static ChipsProvider Provider(IntRange period, IntRange count) =>
         new(period, count, [Content.GetPrototype<IChip>("LuckyChip")!]);
 
@@ -33,7 +25,7 @@ public sealed class ChipsProviderTests : IDisposable
         var clock = fixture.host.context.clock;
 
         for (var cycle = 1; cycle <= 4; cycle++)
-            Drain(provider.GetReactorLogic()());
+            BoardFixture.Drain(provider.GetReactorLogic()());
         Assert.Equal(0, ChipCount());
         Assert.Equal(1, provider.moves);
 

@@ -108,6 +108,7 @@ public sealed class FallingTests : IDisposable
         Assert.True(fixture.host.RunUntil(() => chip.node.worldPosition.Y < start, 10));
         do
         {
+            Assert.True(speeds.Count < 600, "the chip never stopped falling");
             speeds.Add(chip.velocity);
             heights.Add(chip.node.worldPosition.Y);
             fixture.host.Step();

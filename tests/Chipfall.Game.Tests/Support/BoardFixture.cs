@@ -78,12 +78,11 @@ public sealed class BoardFixture : IDisposable
         return frames;
     }
 
-    /// <summary>Runs a routine to its end on the spot, so its failure reaches the test.</summary>
+    /// <summary>Runs a routine to its end on the spot, so its failure reaches the test; one that never ends fails it.</summary>
     public static void Drain(IEnumerator routine)
     {
-        while (routine.MoveNext())
-        {
-        }
+        for (var steps = 0; routine.MoveNext(); steps++)
+            Assert.True(steps < 100_000, "the routine never ended");
     }
 
     public static Slot SlotAt(int x, int y) => Slot.all[new int2(x, y)];

@@ -81,6 +81,7 @@ public sealed class SwapRoutineTests : IDisposable
         var running = rule.StartCoroutine(rule.SwapByPlayerRoutine(At(2, 0), At(3, 0)));
         while (running.IsRunning)
         {
+            Assert.True(lifts.Count < 600, "the swap never ended");
             lifts.Add((blue.node.worldPosition.Y - line, green.node.worldPosition.Y - line));
             fixture.host.Step();
         }
