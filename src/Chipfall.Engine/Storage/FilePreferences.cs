@@ -86,7 +86,8 @@ public sealed class FilePreferences : MemoryPreferences
             if (oversized.Count > 0)
                 SetEntriesAside(oversized);
         }
-        catch (Exception failure) when (failure is JsonException or InvalidDataException or IOException or UnauthorizedAccessException)
+        // A text escaping half of a surrogate pair has no string: the reader says so with an InvalidOperationException.
+        catch (Exception failure) when (failure is JsonException or InvalidDataException or InvalidOperationException or IOException or UnauthorizedAccessException)
         {
             SetAside(failure.Message);
         }
