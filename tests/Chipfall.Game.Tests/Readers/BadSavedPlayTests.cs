@@ -62,3 +62,35 @@ public sealed class BadSavedPlayTests
         Assert.False(game.host.context.prefs.HasKey(SessionInfo.sessionBackupKey));
     }
 }
+
+/// <summary>A saved play that reads but whose board then cannot be built leaves the start at the level list too.</summary>
+public sealed class UnbuildableSavedPlayTests
+{
+    [Fact]
+    public void A_resumed_play_that_fails_before_it_begins_is_set_aside_and_the_level_list_opens()
+    {
+        string saved;
+        using (var first = new SessionFixture())
+        {
+            first.AddLevel(SessionFixture.Design(number: 1));
+            first.LoadCatalogue();
+            first.Start(first.Prepare(first.levels!.GetDesign(1)!));
+            first.RunUntilWait();
+            saved = first.prefs.GetString(SessionInfo.sessionSaveKey);
+        }
+        using var game = new SessionFixture();
+        game.prefs.SetString(SessionInfo.sessionSaveKey, saved);
+        game.AddLevel(SessionFixture.Design(number: 1));
+        // Without the board's builder the play's own routine fails while the loading cover is up.
+        FieldAssistant.Reset();
+
+        game.LoadCatalogue();
+        game.RunUntil(() => game.ui.GetCurrentPage()!.name == "LevelList", 300);
+
+        Assert.Null(SessionInfo.current);
+        Assert.False(game.prefs.HasKey(SessionInfo.sessionSaveKey));
+        Assert.Equal(saved, game.prefs.GetString(SessionInfo.sessionBackupKey));
+        Assert.Contains(game.log.entries, e => e.message.Contains("its board could not be built"));
+        Assert.False(game.ui.GetPanel("Loading")?.active ?? false);
+    }
+}
