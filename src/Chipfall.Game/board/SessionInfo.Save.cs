@@ -18,7 +18,10 @@ public sealed partial class SessionInfo
         prefs.Flush();
     }
 
-    /// <summary>The interrupted play stored on the device, made the selected level; none when there is none or it does not restore.</summary>
+    /// <summary>
+    /// The interrupted play stored on the device, made the selected level; none when there is none, or when it does
+    /// not restore, and then it is set aside (<see cref="SetAsideSavedSession"/>).
+    /// </summary>
     public static SessionInfo? Load()
     {
         if (!savingIsOn)

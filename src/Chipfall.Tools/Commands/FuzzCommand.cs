@@ -33,7 +33,7 @@ public static class FuzzCommand
             var random = new PCG((uint)r, unchecked((ulong)seed));
             var clock = Stopwatch.StartNew();
             for (var i = 0; i < inputs; i++)
-                tally.Add(fuzz.Feed(reader, generator.Generate(random, null!, out _)));
+                tally.Add(fuzz.Feed(reader, generator.Generate(random, null!, out _)), i);
             output.WriteLine(string.Create(CultureInfo.InvariantCulture,
                 $"{reader.name,-18}{tally.inputs,9}{tally.rejected,10}{tally.accepted,10}{tally.crashes,9}{tally.hangs,7}{tally.overMemory,8}{clock.Elapsed.TotalSeconds,9:F1}"));
             foreach (var problem in tally.firstProblems)

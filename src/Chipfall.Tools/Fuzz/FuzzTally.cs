@@ -7,7 +7,8 @@ public sealed class FuzzTally(string reader)
     public int inputs, rejected, accepted, crashes, hangs, overMemory;
     public readonly List<string> firstProblems = new();
 
-    public void Add(FuzzResult result)
+    /// <summary>Counts one verdict; <paramref name="index"/> names the input in the problems kept.</summary>
+    public void Add(FuzzResult result, int index = -1)
     {
         inputs++;
         switch (result.verdict)
@@ -19,7 +20,7 @@ public sealed class FuzzTally(string reader)
             default: overMemory++; break;
         }
         if (!result.clean && firstProblems.Count < 5)
-            firstProblems.Add($"{result.verdict}: {result.problem}");
+            firstProblems.Add(index < 0 ? $"{result.verdict}: {result.problem}" : $"input {index}: {result.verdict}: {result.problem}");
     }
 
     public bool clean => crashes + hangs + overMemory == 0;

@@ -28,6 +28,7 @@ public sealed class BadSavedPlayTests
         { "a negative goal count", Mutate("count=\"(\\d+),", "count=\"-2,") },
         { "a million colour amounts", Mutate("count=\"[^\"]*\"", "count=\"" + string.Join(",", Enumerable.Repeat("1", 1_000_000)) + "\"") },
         { "extra off-board slots", ExtraSlots(2_000) },
+        { "elements nested 20000 deep", RealFiles.savedPlay.Replace("<rule />", string.Concat(Enumerable.Repeat("<rule>", 20_000)) + string.Concat(Enumerable.Repeat("</rule>", 20_000))) },
         { "cut in half", RealFiles.savedPlay[..(RealFiles.savedPlay.Length / 2)] },
     };
 

@@ -45,6 +45,17 @@ public sealed class LevelValidationTests
     }
 
     [Fact]
+    public void A_document_nested_deeper_than_any_of_the_game_is_refused_before_its_tree_is_built()
+    {
+        var nested = level1.Replace("<parameters />", "<parameters>" + string.Concat(Enumerable.Repeat("<p>", 20_000)) + string.Concat(Enumerable.Repeat("</p>", 20_000)) + "</parameters>");
+
+        var error = Assert.Throws<LevelFormatException>(() => LevelDocument.Parse(nested, "deep.xml"));
+
+        Assert.Equal(2, error.Line);
+        Assert.Contains($"nest deeper than {SafeXml.maxDepth} levels", error.Reason);
+    }
+
+    [Fact]
     public void The_check_reports_every_problem_of_a_level_and_no_level_it_refuses_counts()
     {
         using var folder = new TempFolder();
