@@ -37,7 +37,7 @@ public sealed class GameRoot : IDisposable
         field = new FieldAssistant();
         control = new ControlAssistant();
         ui = UIAssistant.Load(context.contentStore);
-        CurrentUser.main = new CurrentUser();
+        CurrentUser.main = UserUtils.ReadProfileFromDevice();
         sessions = new SessionAssistant();
         sessions.Start();
         ui.Start();

@@ -34,6 +34,7 @@ public static class ToolCommands
                 "board" => BoardCommand.Run(rest, output),
                 "replay" => ReplayCommand.Run(rest, output),
                 "play" => PlayCommand.Run(rest, output, errors),
+                "fuzz" => FuzzCommand.Run(rest, output, errors),
                 _ => Unknown(args[0], errors),
             };
         }

@@ -64,7 +64,12 @@ public sealed class FilePreferences : MemoryPreferences
         {
             // The old file is untouched; the changes stay pending for the next flush.
             Log.Error($"Could not write the preferences file \"{path}\": {failure.Message}");
-            TryDelete(temporary);
+        }
+        finally
+        {
+            // Whatever stopped the write, no half-written file stays beside the good one.
+            if (File.Exists(temporary))
+                TryDelete(temporary);
         }
     }
 
@@ -74,17 +79,22 @@ public sealed class FilePreferences : MemoryPreferences
             return;
         try
         {
-            Dictionary<string, object> loaded = ReadDocument(File.ReadAllBytes(path));
+            var oversized = new List<string>();
+            Dictionary<string, object> loaded = ReadDocument(File.ReadAllBytes(path), oversized);
             foreach ((string key, object value) in loaded)
                 values[key] = value;
+            if (oversized.Count > 0)
+                SetEntriesAside(oversized);
         }
-        catch (Exception failure) when (failure is JsonException or InvalidDataException or IOException or UnauthorizedAccessException)
+        // A text escaping half of a surrogate pair has no string: the reader says so with an InvalidOperationException.
+        catch (Exception failure) when (failure is JsonException or InvalidDataException or InvalidOperationException or IOException or UnauthorizedAccessException)
         {
             SetAside(failure.Message);
         }
     }
 
-    static Dictionary<string, object> ReadDocument(byte[] bytes)
+    /// <summary>The entries of the file; a key or text longer than a preference holds is left out and named in <paramref name="oversized"/>.</summary>
+    static Dictionary<string, object> ReadDocument(byte[] bytes, List<string> oversized)
     {
         var loaded = new Dictionary<string, object>(StringComparer.Ordinal);
         using JsonDocument document = JsonDocument.Parse(bytes);
@@ -106,6 +116,11 @@ public sealed class FilePreferences : MemoryPreferences
             foreach (JsonProperty entry in section.Value.EnumerateObject())
             {
                 object value = read(entry);
+                if (entry.Name.Length > maxTextLength || value is string { Length: > maxTextLength })
+                {
+                    oversized.Add(Shown(entry.Name));
+                    continue;
+                }
                 if (!loaded.TryAdd(entry.Name, value))
                     throw new InvalidDataException($"key \"{entry.Name}\" appears twice");
             }
@@ -166,12 +181,34 @@ public sealed class FilePreferences : MemoryPreferences
         writer.WriteEndObject();
     }
 
-    /// <summary>Keeps an unreadable file for a person to look at, and starts over without it.</summary>
-    void SetAside(string reason)
+    /// <summary>Keeps a copy of the file with entries too large to hold, for a person to look at; the store goes on without them.</summary>
+    void SetEntriesAside(List<string> keys)
+    {
+        string badCopy = FreeBadName();
+        string names = string.Join(", ", keys.Select(k => $"\"{k}\""));
+        try
+        {
+            File.Copy(path, badCopy);
+            Log.Error($"The preferences file \"{path}\" holds entries longer than {maxTextLength} characters ({names}); the file was kept as \"{badCopy}\" and the preferences go on without them.");
+        }
+        catch (Exception failure) when (failure is IOException or UnauthorizedAccessException)
+        {
+            Log.Error($"The preferences file \"{path}\" holds entries longer than {maxTextLength} characters ({names}), left out; the file could not be kept aside ({failure.Message}).");
+        }
+    }
+
+    string FreeBadName()
     {
         string badCopy = path + ".bad";
         for (int n = 1; File.Exists(badCopy); n++)
             badCopy = $"{path}.{n}.bad";
+        return badCopy;
+    }
+
+    /// <summary>Keeps an unreadable file for a person to look at, and starts over without it.</summary>
+    void SetAside(string reason)
+    {
+        string badCopy = FreeBadName();
         try
         {
             File.Move(path, badCopy);

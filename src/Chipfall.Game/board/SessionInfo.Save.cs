@@ -18,7 +18,10 @@ public sealed partial class SessionInfo
         prefs.Flush();
     }
 
-    /// <summary>The interrupted play stored on the device, made the selected level; none when there is none or it does not restore.</summary>
+    /// <summary>
+    /// The interrupted play stored on the device, made the selected level; none when there is none, or when it does
+    /// not restore, and then it is set aside (<see cref="SetAsideSavedSession"/>).
+    /// </summary>
     public static SessionInfo? Load()
     {
         if (!savingIsOn)
@@ -26,10 +29,28 @@ public sealed partial class SessionInfo
         var text = Engine.current.prefs.GetString(sessionSaveKey);
         if (string.IsNullOrEmpty(text))
             return null;
-        var session = FromXml(text);
-        if (session is not null)
-            LevelDesign.selected = session.design;
+        var session = Restore(text, out var failure);
+        if (session is null)
+        {
+            SetAsideSavedSession(failure!);
+            return null;
+        }
+        LevelDesign.selected = session.design;
         return session;
+    }
+
+    /// <summary>
+    /// Moves a saved play that cannot be resumed to "lastSession.bad", for a person to look at, so that no later
+    /// start trips over it again; one error says why.
+    /// </summary>
+    public static void SetAsideSavedSession(string reason)
+    {
+        var prefs = Engine.current.prefs;
+        var text = prefs.GetString(sessionSaveKey);
+        prefs.SetString(sessionBackupKey, text);
+        prefs.DeleteKey(sessionSaveKey);
+        prefs.Flush();
+        Log.Error($"The saved session cannot be restored ({reason}); it was kept under \"{sessionBackupKey}\" and the level list opens.");
     }
 
     public static void RemoveSavedSession()
@@ -101,13 +122,22 @@ public sealed partial class SessionInfo
     /// </summary>
     public static SessionInfo? FromXml(string text)
     {
+        var session = Restore(text, out var failure);
+        if (session is null)
+            Log.Error("The saved session cannot be restored: " + failure);
+        return session;
+    }
+
+    static SessionInfo? Restore(string text, out string? failure)
+    {
         try
         {
+            failure = null;
             return Restore(SafeXml.Parse(text).Root!);
         }
-        catch (Exception failure)
+        catch (Exception caught)
         {
-            Log.Error("The saved session cannot be restored: " + failure.Message);
+            failure = caught.Message;
             FieldAssistant.main?.RemoveField();
             return null;
         }
@@ -121,6 +151,8 @@ public sealed partial class SessionInfo
         var design = (LevelAssistant.main?.GetDesign(number)
             ?? throw new InvalidOperationException($"the level {number} of the saved session is not in the catalogue")).Clone();
         design.movesCount = LevelXml.Int(root, "moves_count");
+        var score = LevelXml.Int(root, "score");
+        var deepIndex = LevelXml.Int(root, "deepIndex");
 
         var slots = LevelXml.Element(root, "slots");
         var bigObjects = root.Element("bigObjects");
@@ -134,6 +166,7 @@ public sealed partial class SessionInfo
             if (!prototypes.TryAdd(prototype.name, prototype))
                 throw new InvalidOperationException($"two slot content prototypes are named \"{prototype.name}\"");
 
+        SessionValidation.CheckSlotCount(slots.Elements().Count(), design);
         design.slots = new List<SlotSettings>();
         foreach (var slotElement in slots.Elements())
         {
@@ -160,13 +193,15 @@ public sealed partial class SessionInfo
             design.goals.Add(info);
         }
 
+        var mask = ReadMask(LevelXml.Attribute(root, "color_mask"));
+        SessionValidation.Check(design, mask, score, deepIndex);
         var session = new SessionInfo();
         session.SetDesign(design);
-        session.SetMask(ReadMask(LevelXml.Attribute(root, "color_mask")));
+        session.SetMask(mask);
         session.Bake(false);
-        session.score = LevelXml.Int(root, "score");
+        session.score = score;
         session.starCount = session.GetStarCount();
-        session.deepIndex = LevelXml.Int(root, "deepIndex");
+        session.deepIndex = deepIndex;
         if (design.deep)
             session.activeArea = new area(new int2(0, session.deepIndex), session.activeArea!.size);
         session.boosterSelected = bool.Parse(LevelXml.Attribute(root, "boosterSelected"));

@@ -11,6 +11,9 @@ public sealed partial class SessionInfo
 {
     public const string sessionSaveKey = "lastSession";
 
+    /// <summary>Where a saved play that cannot be resumed is kept.</summary>
+    public const string sessionBackupKey = "lastSession.bad";
+
     /// <summary>Switches of one play.</summary>
     public sealed class Settings
     {

@@ -13,10 +13,29 @@ public static class SafeXml
         IgnoreComments = true,
     };
 
+    /// <summary>
+    /// How deep elements may nest. Every document of the game is a few levels deep; building a tree grows with
+    /// the square of its depth, so a few ten thousand nested tags would hold a start for seconds.
+    /// </summary>
+    public const int maxDepth = 64;
+
     public static XDocument Parse(string text)
     {
+        CheckDepth(text);
         using var reader = XmlReader.Create(new StringReader(text), settings);
         return XDocument.Load(reader, LoadOptions.SetLineInfo);
+    }
+
+    // A bare reader walks a document in linear time, whatever its depth.
+    static void CheckDepth(string text)
+    {
+        using var reader = XmlReader.Create(new StringReader(text), settings);
+        while (reader.Read())
+            if (reader.Depth > maxDepth)
+            {
+                var line = (IXmlLineInfo)reader;
+                throw new XmlException($"The elements nest deeper than {maxDepth} levels.", null, line.LineNumber, line.LinePosition);
+            }
     }
 
     public static XDocument Load(string path) => Parse(File.ReadAllText(path));

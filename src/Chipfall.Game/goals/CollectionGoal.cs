@@ -36,6 +36,13 @@ public sealed class CollectionGoal : ILevelGoal, IDeepLevelGoal
             count = info[count_parameter].Int;
     }
 
+    /// <summary>A number to collect is one a counter can show.</summary>
+    public override IEnumerable<string> Check(LevelGoalInfo info, LevelDesign design)
+    {
+        if (!toDestroyAllTargets && IntOf(info, count_parameter) is var amount and (< 0 or > LevelDesign.maxGoalAmount))
+            yield return $"\"{count_parameter}\" {amount} is outside the bounds: 0 to {LevelDesign.maxGoalAmount}";
+    }
+
     bool IsTarget(ISlotContent content) => target is not null && content.EqualContent(target);
 
     void OnPrepareToDestroy(ISlotContent content)

@@ -43,6 +43,20 @@ public sealed class ColorCollectionGoal : ILevelGoal
         }
     }
 
+    /// <summary>The colours to collect are colours in play, each with an amount a counter can show.</summary>
+    public override IEnumerable<string> Check(LevelGoalInfo info, LevelDesign design)
+    {
+        var colours = IntOf(info, targetCount_parameter);
+        if (colours < 0 || colours > design.colorCount)
+        {
+            yield return $"\"{targetCount_parameter}\" {colours} is outside the bounds: 0 to the level's {design.colorCount} colours";
+            yield break;
+        }
+        for (var i = 0; i < colours; i++)
+            if (IntOf(info, SizeParameter(i)) is var amount and (< 0 or > LevelDesign.maxGoalAmount))
+                yield return $"\"{SizeParameter(i)}\" {amount} is outside the bounds: 0 to {LevelDesign.maxGoalAmount}";
+    }
+
     void OnPrepareToDestroy(ISlotContent content)
     {
         if (content is not IColored colored)
@@ -139,6 +153,9 @@ public sealed class ColorCollectionGoal : ILevelGoal
         if (element.Attribute(collectionSize_XMLattribute)?.Value is not { } text)
             return;
         var amounts = text.Split(',', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
+        // One amount per colour in play: more cannot be a saved goal, and each would cost a look-up of all before it.
+        if (amounts.Length > LevelDesign.maxColorCount)
+            throw new FormatException($"the colour goal holds {amounts.Length} amounts; a level plays at most {LevelDesign.maxColorCount} colours");
         for (var i = 0; i < amounts.Length; i++)
             info[SizeParameter(i)].Int = int.Parse(amounts[i], NumberStyles.Integer, CultureInfo.InvariantCulture);
         info[targetCount_parameter].Int = amounts.Length;

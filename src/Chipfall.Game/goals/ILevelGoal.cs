@@ -49,6 +49,12 @@ public abstract class ILevelGoal : ILiveContent
     /// <summary>Counters for a level preview; <paramref name="goal"/> is the running goal, needed for <see cref="PreviewType.Current"/>.</summary>
     public abstract List<TargetCounter> GetPreviewCounters(ILevelGoal? goal, LevelDesign design, LevelGoalInfo info, PreviewType type);
 
+    /// <summary>What keeps the goal's parameters from being played on <paramref name="design"/>; nothing when they are fine.</summary>
+    public virtual IEnumerable<string> Check(LevelGoalInfo info, LevelDesign design) => [];
+
+    /// <summary>A parameter's integer, without adding the parameter when the goal has none.</summary>
+    protected static int IntOf(LevelGoalInfo info, string parameter) => info.HasParameter(parameter) ? info[parameter].Int : 0;
+
     /// <summary>Sets the goal up from its level parameters.</summary>
     public virtual void SetInfo(LevelGoalInfo info, SessionInfo session) { }
 

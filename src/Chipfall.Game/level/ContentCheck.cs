@@ -3,8 +3,8 @@ using System.Xml.Linq;
 namespace Qorvan.GameCore;
 
 /// <summary>
-/// Loads every prototype and level of a content folder, resolves every prototype name the levels
-/// use and round-trips every level, then reads the pages and checks that every page and panel the
+/// Loads every prototype and level of a content folder, judges every level as the game's reader does
+/// (<see cref="LevelValidation"/>), resolves every prototype name the levels use and round-trips every level, then reads the pages and checks that every page and panel the
 /// game's logic shows is there, and that the look table gives every board prototype a look and no other,
 /// collecting each problem with its file and line.
 /// </summary>
@@ -112,7 +112,13 @@ public sealed partial class ContentCheck
             try
             {
                 var document = SafeXml.Load(path);
-                design = LevelDocument.FromDocument(document, file);
+                design = LevelDesign.Read(document.Root!);
+                var meaning = LevelValidation.Check(document.Root!, design);
+                if (meaning.Count > 0)
+                {
+                    problems.AddRange(meaning.Select(p => new ContentProblem(file, p.line, p.reason)));
+                    continue;
+                }
                 ResolveNames(document.Root!, file);
                 RoundTrip(design, file);
             }

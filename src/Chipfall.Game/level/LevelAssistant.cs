@@ -76,9 +76,32 @@ public sealed class LevelAssistant : AssistantSingleton<LevelAssistant>
         UpdateNumbers();
         loaded = true;
 
-        if (SessionInfo.Load() is { } restored)
-            SessionAssistant.main?.StartSession(restored);
+        if (SessionInfo.Load() is { } restored && SessionAssistant.main is { } sessions)
+        {
+            sessions.StartSession(restored);
+            // A saved play that passed every check can still fail while its board is built: it must not keep the
+            // start on the loading cover, now or at the next start.
+            while (restored.rule!.sessionRoutine is { IsRunning: true } && !restored.isPlaying)
+                yield return null;
+            // A quit before play began deletes the saved play itself and leaves by its own way.
+            if (restored.isPlaying || SessionInfo.current != restored || !Engine.current.prefs.HasKey(SessionInfo.sessionSaveKey))
+                yield break;
+            AbandonResumedPlay();
+            while (CPanel.uiAnimation > 0)
+                yield return null;
+            UIAssistant.main?.ShowPage("LevelList");
+        }
         else
             UIAssistant.main?.ShowPage("LevelList");
+    }
+
+    static void AbandonResumedPlay()
+    {
+        SessionInfo.SetAsideSavedSession("its board could not be built");
+        FieldAssistant.main?.RemoveField();
+        SessionInfo.current = null;
+        LevelDesign.selected = null;
+        UIAssistant.main?.FreezPanel("Loading", false);
+        UIAssistant.main?.SetPanelVisible("Loading", false, true);
     }
 }

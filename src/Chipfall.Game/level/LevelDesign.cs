@@ -12,6 +12,21 @@ public sealed class LevelDesign
     public const int maxSize = 12;
     public const int maxDeepHeight = 50;
 
+    /// <summary>With fewer colours the refill alone keeps making matches, and a play runs away without a move.</summary>
+    public const int minColorCount = 3;
+
+    /// <summary>The physical chip colours, red to orange.</summary>
+    public const int maxColorCount = 6;
+
+    /// <summary>The move counter shows three digits.</summary>
+    public const int maxMovesCount = 999;
+
+    /// <summary>A goal counter shows three digits.</summary>
+    public const int maxGoalAmount = 999;
+
+    /// <summary>The score shows eight digits; well below it, adding a play's points never overflows.</summary>
+    public const int maxScore = 99_999_999;
+
     /// <summary>The design chosen for the next play.</summary>
     public static LevelDesign? selected;
 
@@ -89,9 +104,20 @@ public sealed class LevelDesign
 
     /// <summary>
     /// Reads a design from its root element, whatever the root's name. Stops at the first missing
-    /// required node or malformed value; unknown prototype names only leave the reference empty.
+    /// required node or malformed value, and refuses a design the game cannot play (<see cref="LevelValidation"/>);
+    /// unknown prototype names only leave the reference empty.
     /// </summary>
     public static LevelDesign Deserialize(XElement element)
+    {
+        var design = Read(element);
+        var problems = LevelValidation.Check(element, design);
+        if (problems.Count > 0)
+            throw new LevelFormatException(problems[0].reason, problems[0].line);
+        return design;
+    }
+
+    /// <summary>Reads a design without judging what it means: for the content check, which reports every problem.</summary>
+    public static LevelDesign Read(XElement element)
     {
         var design = new LevelDesign
         {
@@ -109,7 +135,6 @@ public sealed class LevelDesign
             path = LevelXml.Attribute(element, "path"),
             chipPhysic = element.Attribute("physic")?.Value ?? "",
         };
-        CheckBounds(design, element);
         design.parameters = LevelParameter.DeserializeAll(LevelXml.Element(element, "parameters"), null);
         design.goals = LevelXml.Element(element, "goals").Elements().Select(LevelGoalInfo.Deserialize).ToList();
         design.extensions = LevelXml.Element(element, "extensions").Elements()
@@ -120,23 +145,5 @@ public sealed class LevelDesign
         if (element.Element("bigObjects") is { } bigObjects)
             design.bigObjects = bigObjects.Elements().Select(BigObjectSettings.Deserialize).ToList();
         return design;
-    }
-
-    /// <summary>A board outside the design's limits is refused while reading, before anything is built on it.</summary>
-    static void CheckBounds(LevelDesign design, XElement element)
-    {
-        if (design.width is < minSize or > maxSize || design.height is < minSize or > maxSize)
-        {
-            var size = element.Attribute("size")!;
-            throw new LevelFormatException(
-                $"\"size\" {size.Value} is outside the bounds: width and height must be {minSize} to {maxSize}", SafeXml.LineOf(size));
-        }
-        if (design.deep && (design.deepHeight < design.height || design.deepHeight > maxDeepHeight))
-        {
-            var deepHeight = element.Attribute("deepHeight")!;
-            throw new LevelFormatException(
-                $"\"deepHeight\" {deepHeight.Value} is outside the bounds: a deep level is {design.height} (its visible height) to {maxDeepHeight} rows high",
-                SafeXml.LineOf(deepHeight));
-        }
     }
 }

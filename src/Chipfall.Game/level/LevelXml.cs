@@ -53,5 +53,8 @@ internal static class LevelXml
             $"<{element.Name}> has no \"{name}\" attribute", SafeXml.LineOf(element));
 
     static LevelFormatException Malformed(XElement element, XAttribute attribute, string problem) =>
-        new($"\"{attribute.Name}\" of <{element.Name}> {problem}: \"{attribute.Value}\"", SafeXml.LineOf(attribute));
+        new($"\"{attribute.Name}\" of <{element.Name}> {problem}: \"{Shown(attribute.Value)}\"", SafeXml.LineOf(attribute));
+
+    // A malformed value may be any length; the message shows its start.
+    static string Shown(string value) => value.Length <= 80 ? value : value[..80] + "…";
 }

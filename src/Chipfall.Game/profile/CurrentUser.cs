@@ -5,8 +5,8 @@ using Chipfall.Engine;
 namespace Qorvan.GameCore;
 
 /// <summary>
-/// The local player's profile: inventory, level statistics and lives, written to the preferences as the
-/// profile document. The game does not read that document back at start: every start begins a new profile.
+/// The local player's profile: inventory, level statistics and lives, kept in the preferences as the
+/// profile document, read at start (<see cref="UserUtils.ReadProfileFromDevice"/>) and written back after every change.
 /// </summary>
 public sealed partial class CurrentUser : User
 {
@@ -26,6 +26,9 @@ public sealed partial class CurrentUser : User
     public int sessionCount;
     public string userID = "";
     public string hardwareID = "";
+
+    /// <summary>When the profile was last saved with trusted time.</summary>
+    public DateTime? lastSave;
 
     public CurrentUser()
     {
@@ -67,6 +70,7 @@ public sealed partial class CurrentUser : User
     }
 
     public XElement Serialize() => new("user",
+        lastSave is { } saved ? new XAttribute("lastSave", saved.Ticks.ToString(CultureInfo.InvariantCulture)) : null,
         new XAttribute("id", userID),
         new XAttribute("device", hardwareID),
         new XAttribute("name", name),

@@ -54,6 +54,7 @@ public sealed class FilePreferencesTests : IDisposable
     [InlineData("{ \"ints\": { \"a\": \"seven\" } }")]
     [InlineData("{ \"ints\": { \"a\": 1 }, \"strings\": { \"a\": \"x\" } }")]
     [InlineData("{ \"colours\": { } }")]
+    [InlineData("{ \"strings\": { \"a\": \"\\ud800\" } }")]
     public void An_unreadable_file_is_kept_aside_reported_and_replaced(string content)
     {
         folder.Write(file, content);

@@ -33,7 +33,7 @@ public sealed class SaveResumeTests : IDisposable
     [InlineData("<session level_number=\"1\" " + Attributes + " boosterSelected=\"perhaps\">" + Children + "</session>")]
     [InlineData("<session level_number=\"1\" " + Attributes + " boosterSelected=\"True\"><rule/><slots><slot position=\"(0, 0)\"><SimpleChip/></slot></slots>"
         + "<goals/><reactions/><extensions/></session>")]
-    public void A_saved_play_that_does_not_restore_leads_to_the_level_map_and_stays_stored(string text)
+    public void A_saved_play_that_does_not_restore_leads_to_the_level_map_and_is_kept_aside(string text)
     {
         game.prefs.SetString(key, text);
         game.AddLevel(SessionFixture.Design(number: 1));
@@ -44,8 +44,9 @@ public sealed class SaveResumeTests : IDisposable
         Assert.Equal("LevelList", game.ui.GetCurrentPage()!.name);
         Assert.Null(SessionInfo.current);
         Assert.Empty(ILiveContent.all);
-        Assert.Equal(text, game.prefs.GetString(key));
-        Assert.Contains(game.log.entries, e => e.level == LogLevel.Error && e.message.StartsWith("The saved session cannot be restored"));
+        Assert.False(game.prefs.HasKey(key));
+        Assert.Equal(text, game.prefs.GetString(SessionInfo.sessionBackupKey));
+        Assert.Single(game.log.entries, e => e.level == LogLevel.Error && e.message.StartsWith("The saved session cannot be restored"));
     }
 
     [Theory]
