@@ -7,7 +7,8 @@ namespace Chipfall.Desktop;
 /// The camera of the play on screen: the session's visible part of the board fitted into the board's room of
 /// the window. The input controller turns the pointer into board points through it, and the renderer draws
 /// through it, so a chip is touched exactly where it is seen. When a deep level's window moves, the view
-/// glides after it instead of jumping, and the pointer follows the board as it is drawn in every frame.
+/// glides after it instead of jumping, drawing back to keep the window in the room on the way, and the
+/// pointer follows the board as it is drawn in every frame.
 /// </summary>
 public sealed class FieldCamera : IBoardCamera
 {
@@ -45,9 +46,13 @@ public sealed class FieldCamera : IBoardCamera
         }
         else
             shownRow = Glide(shownRow, visible.position.y, seconds);
+        // On its way the view takes in the rows it left and the window it goes to, so the window in play is
+        // always drawn inside the room; settled, that is the window alone.
+        var first = MathF.Min(shownRow, visible.position.y);
+        var rows = MathF.Max(shownRow, visible.position.y) + visible.height - first;
         var room = layout.BoardRoom;
-        current = BoardCamera.Fit(Math.Max(1, visible.width), Math.Max(1, visible.height), Project.main?.slot_offset ?? BoardSlotOffset,
-            new Vector2(room.X, room.Y), new Vector2(room.Width, room.Height), new Vector2(visible.position.x, shownRow));
+        current = BoardCamera.Fit(new Vector2(Math.Max(1, visible.width), MathF.Max(1f, rows)), Project.main?.slot_offset ?? BoardSlotOffset,
+            new Vector2(room.X, room.Y), new Vector2(room.Width, room.Height), new Vector2(visible.position.x, first));
     }
 
     public Vector2 ToBoard(Vector2 screen) => current.ToBoard(screen);

@@ -93,7 +93,7 @@ public sealed class BoardCameraTests
     [InlineData(0.25f)]
     public void A_camera_on_its_way_between_rows_shows_that_board_height_at_the_bottom_of_the_view(float firstRow)
     {
-        var camera = BoardCamera.Fit(7, 8, 0.7f, new Vector2(10, 100), new Vector2(700, 800), new Vector2(0f, firstRow));
+        var camera = BoardCamera.Fit(new Vector2(7f, 8f), 0.7f, new Vector2(10, 100), new Vector2(700, 800), new Vector2(0f, firstRow));
 
         var lowerLeft = camera.ToScreen(new Vector2(0f, firstRow * 0.7f));
         var back = camera.ToBoard(new Vector2(10f, 900f));

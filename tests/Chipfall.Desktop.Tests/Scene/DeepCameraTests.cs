@@ -53,7 +53,7 @@ public sealed class DeepCameraTests : IDisposable
     }
 
     [Fact]
-    public void When_the_window_moves_down_the_view_glides_after_it_and_the_pointer_stays_on_the_board_as_drawn()
+    public void When_the_window_moves_down_the_view_glides_after_it_keeping_it_in_the_room_and_the_pointer_stays_on_the_board_as_drawn()
     {
         camera.Update(layout, game.session);
         var from = game.session.deepIndex;
@@ -68,6 +68,8 @@ public sealed class DeepCameraTests : IDisposable
         {
             camera.Update(layout, game.session, 1f / 60f);
             rows.Add(camera.ShownRow);
+            Assert.All(Slot.allActive.Values, slot => Assert.True(Inside(layout.BoardRoom, camera.current.ToScreen(slot.node.worldPosition)),
+                $"slot {slot.position} is drawn outside the board's room on the way"));
             AssertEverySlotInTheRoomIsFoundWhereItIsDrawn();
         }
 
