@@ -19,13 +19,16 @@ public readonly record struct BoardCamera(Vector2 Target, Vector2 Offset, float 
     /// <paramref name="firstCell"/> on, as large as it fits, centred, into the window rectangle at
     /// <paramref name="viewOrigin"/> of <paramref name="viewSize"/> pixels, keeping the cells square.
     /// </summary>
-    public static BoardCamera Fit(int columns, int rows, float slotOffset, Vector2 viewOrigin, Vector2 viewSize, int2 firstCell = default)
+    public static BoardCamera Fit(int columns, int rows, float slotOffset, Vector2 viewOrigin, Vector2 viewSize, int2 firstCell = default) =>
+        Fit(new Vector2(columns, rows), slotOffset, viewOrigin, viewSize, new Vector2(firstCell.x, firstCell.y));
+
+    /// <summary>The same for a span of cells that need not start or end on a cell edge, as a view between two rows shows.</summary>
+    public static BoardCamera Fit(Vector2 cells, float slotOffset, Vector2 viewOrigin, Vector2 viewSize, Vector2 firstCell)
     {
-        var board = new Vector2(columns, rows) * slotOffset;
+        var board = cells * slotOffset;
         // A minimised window has no size; a tiny zoom keeps the inverse finite.
         var zoom = MathF.Max(1e-3f, MathF.Min(viewSize.X / board.X, viewSize.Y / board.Y));
-        var corner = new Vector2(firstCell.x, firstCell.y) * slotOffset;
-        return new BoardCamera(corner + board / 2, viewOrigin + viewSize / 2, zoom, slotOffset);
+        return new BoardCamera(firstCell * slotOffset + board / 2, viewOrigin + viewSize / 2, zoom, slotOffset);
     }
 
     /// <summary>Pixels from one cell centre to the next.</summary>

@@ -29,6 +29,7 @@ public sealed partial class BoardEffects : IDisposable
     readonly ClipPlayer clips;
     readonly Scene scene;
     readonly Particles particles = new();
+    readonly DeepEdges deepEdges = new();
     readonly List<FloatingText> scores = new();
     readonly Action<ISlotContent> onDestroying;
     readonly Action<FloatingScore> onScore;
@@ -83,6 +84,7 @@ public sealed partial class BoardEffects : IDisposable
 
     public void Draw(BoardCamera camera)
     {
+        deepEdges.Draw(camera);
         particles.Draw(camera);
         foreach (var score in scores)
         {

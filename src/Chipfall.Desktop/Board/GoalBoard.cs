@@ -19,10 +19,13 @@ public sealed class GoalBoard(Scene scene)
 
     public IReadOnlyList<Entry> Entries => entries;
 
-    /// <summary>Makes the counters of <paramref name="session"/> when it is a play not seen before.</summary>
+    /// <summary>Makes the counters of <paramref name="session"/> when it is a play not seen before, once its board is built.</summary>
     public void Follow(SessionInfo? session)
     {
         if (ReferenceEquals(session, shown))
+            return;
+        // Counters count what lies on the board: a new play is taken up once its board stands.
+        if (session is { rule: { } rule } && rule.GetMode() == PlayingMode.NA)
             return;
         foreach (var entry in entries)
             entry.Target.Destroy();

@@ -108,7 +108,7 @@ public sealed class DesktopGame : IDisposable
         ui.RunActions();
         Direct();
 
-        camera.Update(layout, root.session);
+        camera.Update(layout, root.session, context.clock.unscaledDeltaTime);
         context.routines.Step();
         // A board built in this frame is drawn with its own camera.
         camera.Update(layout, root.session);

@@ -72,6 +72,7 @@ public sealed partial class SessionInfo
         var steering = goals.OfType<IDeepLevelGoal>().FirstOrDefault();
         deepIndex = steering?.GetDirection() == DeepLevelDirection.Up ? 0 : LowestWindowTop();
         activeArea = new area(new int2(activeArea!.position.x, deepIndex), activeArea.size);
+        Content.Emit<DeepLevelEdges>((ILiveContent?)null);
     }
 
     void CreateGoals()

@@ -87,4 +87,20 @@ public sealed class BoardCameraTests
         Assert.Equal(new int2(6, 13), camera.CellUnder(upperRight));
         Assert.Equal(100f + 50f, upperRight.Y, 2);
     }
+
+    [Theory]
+    [InlineData(6.5f)]
+    [InlineData(0.25f)]
+    public void A_camera_on_its_way_between_rows_shows_that_board_height_at_the_bottom_of_the_view(float firstRow)
+    {
+        var camera = BoardCamera.Fit(new Vector2(7f, 8f), 0.7f, new Vector2(10, 100), new Vector2(700, 800), new Vector2(0f, firstRow));
+
+        var lowerLeft = camera.ToScreen(new Vector2(0f, firstRow * 0.7f));
+        var back = camera.ToBoard(new Vector2(10f, 900f));
+
+        Assert.Equal(10f, lowerLeft.X, 2);
+        Assert.Equal(900f, lowerLeft.Y, 2);
+        Assert.Equal(firstRow * 0.7f, back.Y, 4);
+        Assert.Equal(new int2(0, (int)MathF.Floor(firstRow + 1f)), camera.CellUnder(lowerLeft + new Vector2(1f, -camera.CellPixels)));
+    }
 }

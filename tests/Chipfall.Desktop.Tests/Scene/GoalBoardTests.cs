@@ -64,5 +64,22 @@ public sealed class GoalBoardTests : IDisposable
         Assert.True(int.Parse(entry.Counter.counter) < left, $"the counter still says {entry.Counter.counter}");
     }
 
+    [Fact]
+    public void A_goal_to_break_all_the_glass_counts_the_panes_once_the_new_board_stands()
+    {
+        var goals = new GoalBoard(game.host.context.scene);
+        game.root.sessions.Quit();
+        var deep = game.root.StartLevel(11, 4);
+
+        goals.Follow(deep);
+        Assert.Empty(goals.Entries);
+        Assert.True(game.host.RunUntil(() => game.root.mode == PlayingMode.Wait, 3000), "the deep board never waited for a move");
+        goals.Follow(deep);
+
+        var entry = Assert.Single(goals.Entries);
+        Assert.False(entry.Counter.complete);
+        Assert.Equal(ILiveContent.Count<Glass>().ToString(), entry.Counter.counter);
+    }
+
     public void Dispose() => game.Dispose();
 }

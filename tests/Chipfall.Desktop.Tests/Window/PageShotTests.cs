@@ -13,7 +13,8 @@ public sealed class PageShotTests
         var lines = Lines(run);
         Assert.Equal("page LevelList", lines.First(l => l.StartsWith("page ", StringComparison.Ordinal)));
         var buttons = lines.Where(l => l.StartsWith("button Level_", StringComparison.Ordinal)).ToList();
-        Assert.Equal(Enumerable.Range(1, 10).Select(n => $"Level_{n}"), buttons.Select(l => l.Split(' ')[1]));
+        var levels = Directory.GetFiles(Path.Combine(Chipfall.Engine.ContentPaths.FindContentRoot(), "levels"), "level*.xml").Length;
+        Assert.Equal(Enumerable.Range(1, levels).Select(n => $"Level_{n}"), buttons.Select(l => l.Split(' ')[1]));
         AssertNotBlank(picture);
     }
 
