@@ -65,6 +65,14 @@ public sealed class BoardRenderer : IDisposable
         }
     }
 
+    /// <summary>A piece at rest, away from the board: a goal's icon.</summary>
+    public void DrawPiece(ContentLook look, Vector2 centre, float size)
+    {
+        painters[look.painter].Draw(look, centre, size, ItemColor.Uncolored, ChipMotion.Rest);
+        if (look.overlay is { } overlay)
+            painters[overlay].Draw(look, centre, size, ItemColor.Uncolored, ChipMotion.Rest);
+    }
+
     // Nothing above the board height is drawn until the scissor ends.
     static void BeginClip(BoardCamera camera, float boardTop)
     {

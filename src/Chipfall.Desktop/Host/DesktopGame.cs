@@ -58,7 +58,7 @@ public sealed class DesktopGame : IDisposable
         effects = new BoardEffects(fonts, clips, context.scene, root.looks);
         goals = new GoalBoard(context.scene);
         var phrases = PhraseBook.Load(context.contentStore, PhraseBook.defaultLanguage);
-        var drawing = new PageDrawing(fonts, art, chips, new FieldHud(fonts, art, chips, phrases), goals, camera, scene, board, effects);
+        var drawing = new PageDrawing(fonts, art, chips, new FieldHud(fonts, art, chips, board, root.looks, phrases), goals, camera, scene, board, effects);
         deck = new PageDeck(new PageContext(root, phrases, drawing, options.Seed), PageTable.Window());
         dragger = options.DragMoves > 0 ? new MoveDragger(options.DragMoves) : null;
         report = options.Report ? new TestReport(Console.Out) : null;

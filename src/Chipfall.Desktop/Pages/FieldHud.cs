@@ -9,7 +9,7 @@ namespace Chipfall.Desktop;
 /// The head-up display of the "Field" page: the level, the moves left, the score on its way to three stars,
 /// every goal with what is left of it, and the pause button.
 /// </summary>
-public sealed class FieldHud(Fonts fonts, UiArt art, ChipArt chips, PhraseBook phrases)
+public sealed class FieldHud(Fonts fonts, UiArt art, ChipArt chips, BoardRenderer board, LookTable looks, PhraseBook phrases)
 {
     public const string LevelTitle = "pages/level";
     public const string AnyScore = "pages/any-score";
@@ -91,7 +91,7 @@ public sealed class FieldHud(Fonts fonts, UiArt art, ChipArt chips, PhraseBook p
         {
             var entry = goals.Entries[i];
             var centre = layout.At(x + icon * shrink / 2f, 289f);
-            GoalIcon(entry.Colour, centre, icon * shrink * u);
+            GoalIcon(entry.Counter, centre, icon * shrink * u);
             goals.Aim(i, centre, camera);
             var textCentre = layout.At(x + (icon + gap + widths[i] / 2f) * shrink, 291f);
             if (entry.Counter.complete)
@@ -102,12 +102,20 @@ public sealed class FieldHud(Fonts fonts, UiArt art, ChipArt chips, PhraseBook p
         }
     }
 
-    /// <summary>A goal's chip: its colour, or a wheel of every colour for a goal that takes any chip.</summary>
-    public void GoalIcon(ItemColor? colour, Vector2 centre, float size)
+    /// <summary>
+    /// What a goal counter collects: a chip of its colour, the piece itself drawn by its look, or a wheel of every
+    /// colour for a goal that takes plain chips of any colour.
+    /// </summary>
+    public void GoalIcon(TargetCounter counter, Vector2 centre, float size)
     {
-        if (colour is { } one && ChipColors.IsDrawable(one))
+        if (counter is TargetCounterColor { color: var one } && ChipColors.IsDrawable(one))
         {
             chips.Draw(one, centre, size);
+            return;
+        }
+        if (PieceLook(counter) is { } look)
+        {
+            board.DrawPiece(look, centre, size);
             return;
         }
         var radius = size * 0.4f;
@@ -122,6 +130,11 @@ public sealed class FieldHud(Fonts fonts, UiArt art, ChipArt chips, PhraseBook p
         Raylib.DrawCircleV(centre, radius * 0.38f, new Color(255, 255, 255, 235));
         Raylib.DrawCircleV(centre + new Vector2(-radius * 0.35f, -radius * 0.45f), radius * 0.2f, new Color(255, 255, 255, 110));
     }
+
+    ContentLook? PieceLook(TargetCounter counter) =>
+        counter.mode is CollectionGoal { target: { } target } && target.name != SlotGenerator.mainChip?.name
+            ? looks.Of(target.name)
+            : null;
 
     /// <summary>A green disc with a check mark: a goal that is done.</summary>
     public static void Tick(Vector2 centre, float radius)

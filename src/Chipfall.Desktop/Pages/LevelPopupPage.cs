@@ -47,7 +47,7 @@ public sealed class LevelPopupPage(PageContext context) : IPageView
         {
             var x = Width / 2 - pitch * preview.Count / 2 + pitch * (i + 0.5f);
             var counter = preview[i];
-            context.Drawing.Hud.GoalIcon(counter is TargetCounterColor coloured ? coloured.color : null, panel.At(x, 180f), 76f * u);
+            context.Drawing.Hud.GoalIcon(counter, panel.At(x, 180f), 76f * u);
             fonts.DrawOutlined(counter.counter, panel.At(x, 250f), 36f * u, Color.White, outline);
         }
         if (preview.Count == 0)

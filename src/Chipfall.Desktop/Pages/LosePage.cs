@@ -35,7 +35,7 @@ public sealed class LosePage(PageContext context) : IPageView
             for (var i = 0; i < open.Count; i++)
             {
                 var x = Width / 2 - pitch * open.Count / 2 + pitch * (i + 0.5f);
-                context.Drawing.Hud.GoalIcon(open[i].Colour, panel.At(x, 230f), 72f * u);
+                context.Drawing.Hud.GoalIcon(open[i].Counter, panel.At(x, 230f), 72f * u);
                 fonts.DrawOutlined(open[i].Counter.counter, panel.At(x, 296f), 34f * u, Color.White, outline);
             }
         }

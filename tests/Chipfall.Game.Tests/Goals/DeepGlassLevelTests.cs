@@ -14,7 +14,7 @@ public sealed class DeepGlassLevelTests : IDisposable
     public void The_window_moves_only_when_its_glass_is_gone_and_then_puts_the_highest_pane_two_rows_above_its_bottom(int seed)
     {
         using var game = new HeadlessGame(seed);
-        game.Start(LevelChoice.Parse("11"), seed);
+        game.Start(11, seed);
         var bot = new Bot("greedy", seed);
         var session = game.session;
         var visited = new List<int> { session.deepIndex };
@@ -23,8 +23,7 @@ public sealed class DeepGlassLevelTests : IDisposable
         while (game.mode == PlayingMode.Wait && session.GetMovesCount() > 0)
         {
             var before = session.deepIndex;
-            var move = bot.Choose(game.swapRule.FindMoves());
-            game.Swap(move.from, Utils.straightSides.First(s => Utils.ToInt2(s) == move.to - move.from));
+            game.Play(bot.Choose(game.rule.ListMoves()));
             if (session.deepIndex == before)
                 continue;
             var panes = ILiveContent.GetAll<Glass>(g => !g.destroying);
