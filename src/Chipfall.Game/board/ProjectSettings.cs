@@ -1,5 +1,4 @@
 using System.Reflection;
-using System.Xml;
 using System.Xml.Linq;
 
 namespace Qorvan.GameCore;
@@ -15,16 +14,8 @@ public static class ProjectSettings
     public static List<ContentProblem> Apply(Project project, string text, string file)
     {
         var problems = new List<ContentProblem>();
-        XDocument document;
-        try
-        {
-            document = SafeXml.Parse(text);
-        }
-        catch (XmlException e)
-        {
-            problems.Add(new ContentProblem(file, e.LineNumber, e.Message));
+        if (SafeXml.ParseOrReport(text, file, problems) is not { } document)
             return problems;
-        }
         foreach (var attribute in document.Root!.Attributes())
         {
             var line = SafeXml.LineOf(attribute);

@@ -1,6 +1,5 @@
 using System.Globalization;
 using System.Reflection;
-using System.Xml;
 using System.Xml.Linq;
 
 namespace Qorvan.GameCore;
@@ -40,16 +39,8 @@ public sealed class PrototypeCatalogue
 
     public void AddText(string text, string file)
     {
-        XDocument document;
-        try
-        {
-            document = SafeXml.Parse(text);
-        }
-        catch (XmlException e)
-        {
-            problems.Add(new ContentProblem(file, e.LineNumber, e.Message));
+        if (SafeXml.ParseOrReport(text, file, problems) is not { } document)
             return;
-        }
         foreach (var element in document.Root!.Elements())
             AddPrototype(element, file, document.Root.Attribute("folder")?.Value ?? "");
     }

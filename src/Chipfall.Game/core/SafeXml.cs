@@ -40,5 +40,19 @@ public static class SafeXml
 
     public static XDocument Load(string path) => Parse(File.ReadAllText(path));
 
+    /// <summary>Parses a content file; a text that is not well-formed XML adds one problem naming the file and line, and gives none.</summary>
+    public static XDocument? ParseOrReport(string text, string file, List<ContentProblem> problems)
+    {
+        try
+        {
+            return Parse(text);
+        }
+        catch (XmlException e)
+        {
+            problems.Add(new ContentProblem(file, e.LineNumber, e.Message));
+            return null;
+        }
+    }
+
     public static int LineOf(XObject node) => node is IXmlLineInfo info && info.HasLineInfo() ? info.LineNumber : 0;
 }

@@ -1,4 +1,3 @@
-using System.Xml;
 using System.Xml.Linq;
 
 namespace Qorvan.GameCore;
@@ -87,16 +86,8 @@ public sealed class LookTable
 
     void Read(string text, string file)
     {
-        XDocument document;
-        try
-        {
-            document = SafeXml.Parse(text);
-        }
-        catch (XmlException e)
-        {
-            problems.Add(new ContentProblem(file, e.LineNumber, e.Message));
+        if (SafeXml.ParseOrReport(text, file, problems) is not { } document)
             return;
-        }
         var root = document.Root!;
         if (root.Name.LocalName != "looks")
         {

@@ -1,5 +1,4 @@
 using System.Globalization;
-using System.Xml;
 using System.Xml.Linq;
 using Chipfall.Engine;
 
@@ -67,16 +66,8 @@ public sealed class PhraseBook
     {
         if (text.Trim().Length == 0)
             return;
-        XDocument document;
-        try
-        {
-            document = SafeXml.Parse(text);
-        }
-        catch (XmlException e)
-        {
-            problems.Add(new ContentProblem(file, e.LineNumber, e.Message));
+        if (SafeXml.ParseOrReport(text, file, problems) is not { } document)
             return;
-        }
         foreach (var element in document.Root!.Elements())
         {
             if (element.Name.LocalName != "phrase")

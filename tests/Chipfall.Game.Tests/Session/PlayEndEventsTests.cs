@@ -22,19 +22,7 @@ public sealed class PlayEndEventsTests : IDisposable
         var ends = 0;
         Project.onLevelEnd.AddListener(() => ends++);
 
-        switch (ending)
-        {
-            case "win":
-                Assert.True(DebugPanel.Run("Complete the level"));
-                break;
-            case "lose":
-                Assert.True(DebugPanel.Run("Fail the level"));
-                break;
-            default:
-                game.root.sessions.Quit();
-                break;
-        }
-        game.host.RunUntil(() => SessionInfo.current?.rule?.sessionRoutine is not { IsRunning: true }, 3000);
+        PlayEndings.End(game, ending);
         heard = 0;
         Project.onScoreChanged.Invoke();
         Project.onSlotContentDestroyed.Invoke(null!);

@@ -1,3 +1,4 @@
+using Chipfall.Game.Tests.Support;
 using Qorvan.GameCore;
 
 namespace Chipfall.Game.Tests.Session;
@@ -16,23 +17,7 @@ public sealed class PlayEndTests : IDisposable
 
     void StartAndWait(int level = 1) => game.Start(level, 5);
 
-    void End(string ending)
-    {
-        var session = SessionInfo.current!;
-        switch (ending)
-        {
-            case "win":
-                Assert.True(DebugPanel.Run("Complete the level"));
-                break;
-            case "lose":
-                Assert.True(DebugPanel.Run("Fail the level"));
-                break;
-            default:
-                game.root.sessions.Quit();
-                break;
-        }
-        Assert.True(game.host.RunUntil(() => session.rule?.sessionRoutine is not { IsRunning: true }, 3000), "the play never ended");
-    }
+    void End(string ending) => PlayEndings.End(game, ending);
 
     [Theory]
     [InlineData("win", 1, 0, 0, "Level Session Complete", 0)]
