@@ -78,6 +78,7 @@ public sealed partial class TrueTime : AssistantSingleton<TrueTime>
         if (engine.network is not { } network)
             yield break;
         DateTime? fetched = null;
+        var tries = 0;
         while (fetched is null)
         {
             var servers = ntpServers.ToList();
@@ -86,11 +87,15 @@ public sealed partial class TrueTime : AssistantSingleton<TrueTime>
             while (!fetch.IsCompleted)
                 yield return null;
             foreach (var failure in fetch.Result.failures)
-                Log.Warning(failure);
+                Log.Info(failure);
             fetched = fetch.Result.time;
             if (fetched is null)
             {
-                Log.Warning(allFailedMessage);
+                // A machine off the network would repeat this every retry: the first one is warning enough.
+                if (tries++ == 0)
+                    Log.Warning(allFailedMessage);
+                else
+                    Log.Info(allFailedMessage);
                 yield return Wait.Seconds(retrySeconds);
             }
         }

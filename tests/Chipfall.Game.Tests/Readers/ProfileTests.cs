@@ -72,6 +72,9 @@ public sealed class ProfileTests
     [InlineData("<user><life /><dailyspin /><rewardedspin /><inventory /><sessions><session level=\"1\" score=\"-1\" total=\"1\" successed=\"1\" failed=\"0\" escaped=\"0\" /></sessions></user>")]
     [InlineData("<user><life /><dailyspin /><rewardedspin /><inventory /><sessions><session level=\"1\" score=\"1\" /></sessions></user>")]
     [InlineData("<user lastSave=\"-3\"><life /><dailyspin /><rewardedspin /><inventory /><sessions /></user>")]
+    [InlineData("<user><life time=\"soon\" /><dailyspin /><rewardedspin /><inventory /><sessions /></user>")]
+    [InlineData("<user><life /><dailyspin time=\"0\" zone=\"99999999999999\" /><rewardedspin /><inventory /><sessions /></user>")]
+    [InlineData("<user><life /><dailyspin /><rewardedspin time=\"99999999999999999999\" /><inventory /><sessions /></user>")]
     public void A_stored_profile_that_does_not_read_is_kept_aside_with_one_error_and_a_new_one_begins(string text)
     {
         using var log = new LogCapture();
@@ -81,6 +84,18 @@ public sealed class ProfileTests
         Assert.Empty(CurrentUser.main.sessions);
         Assert.Equal(text, start.prefs.GetString(UserUtils.userBackupKey));
         Assert.NotEqual(text, start.storedProfile);
+        Assert.Single(log.entries, e => e.level >= LogLevel.Error);
+    }
+
+    [Fact]
+    public void A_profile_cut_short_by_a_killed_process_is_kept_aside_and_a_new_one_begins()
+    {
+        var cut = Real[..(Real.Length / 2)];
+        using var log = new LogCapture();
+        using var start = new Start(cut);
+
+        Assert.Empty(CurrentUser.main!.sessions);
+        Assert.Equal(cut, start.prefs.GetString(UserUtils.userBackupKey));
         Assert.Single(log.entries, e => e.level >= LogLevel.Error);
     }
 
