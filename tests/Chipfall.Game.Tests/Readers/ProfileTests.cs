@@ -139,8 +139,20 @@ public sealed class ProfileTests
     [InlineData("{\"score\": {\"1\": 99999999999}}")]
     [InlineData("{\"score\": {\"-3\": 10}}")]
     [InlineData("{\"score\": {\"1\": ")]
+    [InlineData("{\"life\": {\"time\": \"soon\"}}")]
+    [InlineData("{\"life\": {\"time\": -1}}")]
+    [InlineData("{\"dailyspin\": {\"zone\": 1.0e30}}")]
+    [InlineData("{\"rewardedspin\": 7}")]
     public void An_exchange_text_that_is_no_profile_is_refused_with_a_format_error(string text)
     {
         Assert.Throws<FormatException>(() => CurrentUser.DeserializeJSON(text));
+    }
+
+    [Fact]
+    public void An_exchange_text_nested_past_the_limit_is_refused_with_a_format_error()
+    {
+        var deep = "{\"inventory\": " + new string('[', 100_000) + new string(']', 100_000) + "}";
+
+        Assert.Throws<FormatException>(() => CurrentUser.DeserializeJSON(deep));
     }
 }
