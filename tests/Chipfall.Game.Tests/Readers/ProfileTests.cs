@@ -73,6 +73,7 @@ public sealed class ProfileTests
     [InlineData("<user><life /><dailyspin /><rewardedspin /><inventory /><sessions><session level=\"1\" score=\"1\" /></sessions></user>")]
     [InlineData("<user lastSave=\"-3\"><life /><dailyspin /><rewardedspin /><inventory /><sessions /></user>")]
     [InlineData("<user><life time=\"soon\" /><dailyspin /><rewardedspin /><inventory /><sessions /></user>")]
+    [InlineData("<user><life time=\"3155378975999999999\" /><dailyspin /><rewardedspin /><inventory /><sessions /></user>")]
     [InlineData("<user><life /><dailyspin time=\"0\" zone=\"99999999999999\" /><rewardedspin /><inventory /><sessions /></user>")]
     [InlineData("<user><life /><dailyspin /><rewardedspin time=\"99999999999999999999\" /><inventory /><sessions /></user>")]
     public void A_stored_profile_that_does_not_read_is_kept_aside_with_one_error_and_a_new_one_begins(string text)
