@@ -97,15 +97,16 @@ public sealed class LevelListPage(PageContext context) : IPageView
         var u = layout.Unit;
         var user = CurrentUser.main;
         var lives = user?[CurrentUser.LifeSystemTask.lifeID] ?? 0;
-        Pill(layout.Rect(24f, 26f, 220f, 62f), u);
+        Pill(layout.Rect(24f, 26f, 250f, 62f), u);
         art.Heart(layout.At(62f, 57f), 52f * u);
         fonts.DrawOutlined(lives.ToString(CultureInfo.InvariantCulture), layout.At(62f, 58f), 26f * u, Color.White, outline);
-        fonts.DrawCentred(LivesLabel.Of(user, context.Phrases), layout.At(160f, 57f), 26f * u, Color.White);
+        var label = layout.At(98f, 57f);
+        fonts.DrawLeft(LivesLabel.Of(user, context.Phrases), label.X, label.Y, 24f * u, Color.White);
 
         var coins = user?[ItemID.coin] ?? 0;
-        Pill(layout.Rect(276f, 26f, 168f, 62f), u);
-        Coin(layout.At(314f, 57f), 22f * u);
-        fonts.DrawOutlined(coins.ToString(CultureInfo.InvariantCulture), layout.At(384f, 57f), 38f * u, Color.White, outline);
+        Pill(layout.Rect(292f, 26f, 168f, 62f), u);
+        Coin(layout.At(330f, 57f), 22f * u);
+        fonts.DrawOutlined(coins.ToString(CultureInfo.InvariantCulture), layout.At(400f, 57f), 38f * u, Color.White, outline);
 
         var stars = root.levels.designs.Sum(d => StarsOf(d, user));
         Pill(layout.Rect(528f, 26f, 168f, 62f), u);
