@@ -20,6 +20,8 @@ public sealed class GameRoot : IDisposable
     public readonly UIAssistant ui;
     public readonly SessionAssistant sessions;
     public readonly LevelAssistant levels;
+    public readonly TrueTime time;
+    public readonly ProfileAssistant profile;
 
     /// <param name="contentRoot">The content folder: its "prototypes" folder and its look table are read here, the levels and the pages come through the engine's content store.</param>
     /// <param name="kinds">Assemblies whose content classes the prototypes may name, besides the game's own.</param>
@@ -37,7 +39,9 @@ public sealed class GameRoot : IDisposable
         field = new FieldAssistant();
         control = new ControlAssistant();
         ui = UIAssistant.Load(context.contentStore);
-        CurrentUser.main = UserUtils.ReadProfileFromDevice();
+        var profileSettings = LoadProfileSettings(Path.Combine(contentRoot, ProfileSettings.fileName));
+        time = new TrueTime(profileSettings);
+        profile = new ProfileAssistant(profileSettings, context.contentStore);
         sessions = new SessionAssistant();
         sessions.Start();
         ui.Start();
@@ -76,6 +80,8 @@ public sealed class GameRoot : IDisposable
     {
         sessions.OnDestroy();
         context.routines.StopAll(levels);
+        context.routines.StopAll(time);
+        context.routines.StopAll(profile);
         ui.OnDestroy();
         ResetStatics();
     }
@@ -100,6 +106,8 @@ public sealed class GameRoot : IDisposable
         SessionInfo.current = null;
         LevelDesign.selected = null;
         CurrentUser.main = null;
+        TrueTime.Reset();
+        ProfileAssistant.Reset();
         LevelAssistant.Reset();
         SessionAssistant.Reset();
         UIAssistant.Reset();
@@ -121,6 +129,18 @@ public sealed class GameRoot : IDisposable
                 $"The game cannot start: {problems.Count} problem(s) in \"{path}\":"
                 + Environment.NewLine + string.Join(Environment.NewLine, problems));
         return project;
+    }
+
+    static ProfileSettings LoadProfileSettings(string path)
+    {
+        if (!File.Exists(path))
+            throw new FileNotFoundException($"The game cannot start: there is no profile settings file \"{path}\".", path);
+        var settings = ProfileSettings.Parse(File.ReadAllText(path), path);
+        if (settings.problems.Count > 0)
+            throw new InvalidOperationException(
+                $"The game cannot start: {settings.problems.Count} problem(s) in \"{path}\":"
+                + Environment.NewLine + string.Join(Environment.NewLine, settings.problems));
+        return settings;
     }
 
     static PrototypeCatalogue LoadPrototypes(string folder, IEnumerable<Assembly>? kinds)

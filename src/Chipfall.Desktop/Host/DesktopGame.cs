@@ -17,6 +17,7 @@ public sealed class DesktopGame : IDisposable
     readonly FilePreferences prefs;
     readonly ClipPlayer clips;
     readonly SoundBank sounds;
+    readonly DesktopNotifications notifications = new(Environment.GetEnvironmentVariable("DBUS_SESSION_BUS_ADDRESS"));
     readonly PointerFeed pointer = new();
     readonly KeyTaps keys = new();
     readonly FieldCamera camera = new();
@@ -48,6 +49,8 @@ public sealed class DesktopGame : IDisposable
             prefs.DeleteKey(SessionInfo.sessionSaveKey);
         clips = new ClipPlayer(sounds);
         context = new EngineContext(prefs, new FolderContentStore(contentRoot), clips, options.Seed is { } seed ? new Random(seed) : new Random());
+        context.network = new SocketUdpPort();
+        context.notifications = notifications;
         root = new GameRoot(context, contentRoot);
         root.control.controlCamera = camera;
         root.ui.screen = () => new System.Numerics.Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
@@ -147,6 +150,7 @@ public sealed class DesktopGame : IDisposable
     public void Dispose()
     {
         root.Dispose();
+        notifications.Dispose();
         effects.Dispose();
         board.Dispose();
         art.Dispose();

@@ -6,14 +6,16 @@ using Raylib_cs;
 namespace Chipfall.Desktop;
 
 /// <summary>
-/// The "LevelList" page: the game's title, the player's lives and stars, and a winding path of level buttons
-/// with the stars earned on each. The path scrolls with the wheel or a drag when it is longer than the window.
-/// A level button selects the level, which opens its pop-up.
+/// The "LevelList" page: the game's title, the player's lives (with the time to the next one), coins and stars,
+/// and a winding path of level buttons with the stars earned on each; levels beyond the player's level are locked.
+/// The path scrolls with the wheel or a drag when it is longer than the window. A level button selects the level,
+/// which opens its pop-up.
 /// </summary>
 [PageView("LevelList")]
 public sealed class LevelListPage(PageContext context) : IPageView
 {
     const string Title = "pages/level-list/title";
+    const string Locked = "pages/level-list/locked";
 
     const int Columns = 3;
     const float RowPitch = 200f;
@@ -66,7 +68,7 @@ public sealed class LevelListPage(PageContext context) : IPageView
     {
     }
 
-    public IEnumerable<string> RequriedLocalizationKeys() => [Title];
+    public IEnumerable<string> RequriedLocalizationKeys() => [Title, Locked, .. LivesLabel.Keys];
 
     /// <summary>Design-pixel centre of level tile <paramref name="index"/>: rows run left to right, then back, like a path.</summary>
     public Vector2 TileCentre(int index)
@@ -95,14 +97,29 @@ public sealed class LevelListPage(PageContext context) : IPageView
         var u = layout.Unit;
         var user = CurrentUser.main;
         var lives = user?[CurrentUser.LifeSystemTask.lifeID] ?? 0;
-        Pill(layout.Rect(24f, 26f, 168f, 62f), u);
+        Pill(layout.Rect(24f, 26f, 250f, 62f), u);
         art.Heart(layout.At(62f, 57f), 52f * u);
-        fonts.DrawOutlined(lives.ToString(CultureInfo.InvariantCulture), layout.At(132f, 57f), 38f * u, Color.White, outline);
+        fonts.DrawOutlined(lives.ToString(CultureInfo.InvariantCulture), layout.At(62f, 58f), 26f * u, Color.White, outline);
+        var label = layout.At(98f, 57f);
+        fonts.DrawLeft(LivesLabel.Of(user, context.Phrases), label.X, label.Y, 24f * u, Color.White);
+
+        var coins = user?[ItemID.coin] ?? 0;
+        Pill(layout.Rect(292f, 26f, 168f, 62f), u);
+        Coin(layout.At(330f, 57f), 22f * u);
+        fonts.DrawOutlined(coins.ToString(CultureInfo.InvariantCulture), layout.At(400f, 57f), 38f * u, Color.White, outline);
 
         var stars = root.levels.designs.Sum(d => StarsOf(d, user));
         Pill(layout.Rect(528f, 26f, 168f, 62f), u);
         art.Star(layout.At(566f, 55f), 52f * u, true);
         fonts.DrawOutlined(stars.ToString(CultureInfo.InvariantCulture), layout.At(636f, 57f), 38f * u, Color.White, outline);
+    }
+
+    static void Coin(Vector2 centre, float radius)
+    {
+        Raylib.DrawCircleV(centre + new Vector2(0f, radius * 0.12f), radius, new Color(150, 90, 10, 255));
+        Raylib.DrawCircleV(centre, radius, new Color(252, 196, 40, 255));
+        Raylib.DrawCircleV(centre, radius * 0.68f, new Color(255, 226, 110, 255));
+        Raylib.DrawRing(centre, radius * 0.6f, radius * 0.68f, 0f, 360f, 24, new Color(200, 130, 20, 255));
     }
 
     static void Pill(Rectangle area, float u)
@@ -137,6 +154,11 @@ public sealed class LevelListPage(PageContext context) : IPageView
             Raylib.DrawCircleV(layout.At(centre.X, centre.Y - 4f), (TileSize * 0.62f + 8f * glow) * u, new Color(120, 255, 140, (int)(50 + 50 * glow)));
         }
         var area = layout.Rect(centre.X - TileSize / 2, centre.Y - TileSize / 2, TileSize, TileSize);
+        if (IsLocked(design.number, user))
+        {
+            DrawLocked(area, centre, layout);
+            return;
+        }
         var style = passed ? ButtonStyle.Gold : isNext ? ButtonStyle.Go : ButtonStyle.Calm;
         var number = design.number;
         frame.Ui.Button(area, number.ToString(CultureInfo.InvariantCulture), style, () => LevelAssistant.SelectDesign(number), 60f * u, $"Level {number}");
@@ -145,6 +167,21 @@ public sealed class LevelListPage(PageContext context) : IPageView
             var at = layout.At(centre.X + (s - 1) * 42f, centre.Y + TileSize / 2 + 22f - (s == 1 ? 6f : 0f));
             art.Star(at, 40f * u, s < stars);
         }
+    }
+
+    /// <summary>A level past the player's level cannot be chosen yet.</summary>
+    public static bool IsLocked(int level, CurrentUser? user) => level > (user?.level ?? 1);
+
+    void DrawLocked(Rectangle area, Vector2 centre, ScreenLayout layout)
+    {
+        var u = layout.Unit;
+        Ui.Rounded(new Rectangle(area.X, area.Y + 8f * u, area.Width, area.Height), 30f * u, new Color(14, 8, 40, 200));
+        Ui.Rounded(area, 30f * u, new Color(70, 62, 110, 255));
+        var body = layout.Rect(centre.X - 26f, centre.Y - 20f, 52f, 42f);
+        Raylib.DrawRing(layout.At(centre.X, centre.Y - 22f), 14f * u, 22f * u, 180f, 360f, 20, new Color(200, 194, 230, 255));
+        Ui.Rounded(body, 8f * u, new Color(200, 194, 230, 255));
+        Raylib.DrawCircleV(layout.At(centre.X, centre.Y - 2f), 6f * u, new Color(70, 62, 110, 255));
+        fonts.DrawCentred(context.Phrases[Locked], layout.At(centre.X, centre.Y + 44f), 24f * u, new Color(200, 194, 230, 255));
     }
 
     void Scroll(PageFrame frame, float room)

@@ -93,6 +93,12 @@ public sealed class LevelPopupPage(PageContext context) : IPageView
     {
         if (CPanel.uiAnimation > 0 || LevelDesign.selected is not { } design)
             return;
+        // The last life may have gone while the pop-up was open (a play lost in another way, a debug command).
+        if (CurrentUser.main is { } user && !user.lifeSystem.HasLife())
+        {
+            context.Root.ui.ShowPage("NotEnoughLifes");
+            return;
+        }
         context.Root.sessions.StartSession(new SessionInfo(design) { boosterSelected = true });
     }
 

@@ -1,11 +1,12 @@
 namespace Chipfall.Desktop;
 
-/// <summary>The "NotEnoughLifes" page over the level list: a level needs a life, and none is left.</summary>
+/// <summary>The "NotEnoughLifes" page over the level list: a level needs a life, none is left, and this says when the next one comes.</summary>
 [PageView("NotEnoughLifes")]
 public sealed class NoLivesPage(PageContext context) : IPageView
 {
     const string Title = "pages/no-lives/title";
     const string Message = "pages/no-lives/message";
+    const string NextLife = "pages/no-lives/next-life";
     const string Button = "pages/no-lives/button";
 
     public string? behind => "LevelList";
@@ -13,10 +14,11 @@ public sealed class NoLivesPage(PageContext context) : IPageView
     public void Draw(PageFrame frame)
     {
         var phrases = context.Phrases;
-        NoticePanel.Draw(context.Drawing.Fonts, frame, phrases[Title], phrases[Message], phrases[Button], ButtonStyle.Calm, Back);
+        var message = phrases[Message] + "\n" + phrases.Format(NextLife, LivesLabel.Of(Qorvan.GameCore.CurrentUser.main, phrases));
+        NoticePanel.Draw(context.Drawing.Fonts, frame, phrases[Title], message, phrases[Button], ButtonStyle.Calm, Back);
     }
 
     public void Back() => context.Root.ui.ShowPage("LevelList");
 
-    public IEnumerable<string> RequriedLocalizationKeys() => [Title, Message, Button];
+    public IEnumerable<string> RequriedLocalizationKeys() => [Title, Message, NextLife, Button, .. LivesLabel.Keys];
 }

@@ -33,6 +33,12 @@ public sealed class EngineContext
     /// <summary>The shared unseeded generator for everything that need not repeat within a play.</summary>
     public Random random { get; }
 
+    /// <summary>The UDP socket of the platform; none where the host has no network (headless, so runs repeat).</summary>
+    public IUdpPort? network { get; set; }
+
+    /// <summary>The local notifications of the platform; none where the host shows none.</summary>
+    public INotificationPort? notifications { get; set; }
+
     /// <summary>Makes this the context that <see cref="Engine.current"/> returns.</summary>
     public void MakeCurrent() => Engine.current = this;
 }

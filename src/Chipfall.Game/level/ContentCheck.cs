@@ -51,6 +51,7 @@ public sealed partial class ContentCheck
         CheckLooks(Path.Combine(root, LookTable.fileName), display, catalogue);
         CheckPages(Path.Combine(root, PageCatalogue.fileName), display);
         CheckProject(Path.Combine(root, ProjectSettings.fileName), display);
+        CheckProfile(Path.Combine(root, ProfileSettings.fileName), display);
         CheckPhrases(Path.Combine(root, PhraseBook.folder, PhraseBook.defaultLanguage + ".xml"), display);
     }
 
@@ -68,6 +69,14 @@ public sealed partial class ContentCheck
             problems.AddRange(ProjectSettings.Apply(new Project(), File.ReadAllText(path), display(path)));
         else
             problems.Add(new ContentProblem(display(path), 0, $"no {ProjectSettings.fileName}"));
+    }
+
+    void CheckProfile(string path, Func<string, string> display)
+    {
+        if (File.Exists(path))
+            problems.AddRange(ProfileSettings.Parse(File.ReadAllText(path), display(path)).problems);
+        else
+            problems.Add(new ContentProblem(display(path), 0, $"no {ProfileSettings.fileName}"));
     }
 
     void CheckLooks(string path, Func<string, string> display, PrototypeCatalogue catalogue)

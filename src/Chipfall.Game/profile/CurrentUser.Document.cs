@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Xml.Linq;
 
 namespace Qorvan.GameCore;
@@ -24,9 +23,10 @@ public sealed partial class CurrentUser
             name = element.Attribute("name")?.Value ?? "",
         };
         if (element.Attribute("lastSave") is { } lastSave)
-            user.lastSave = new DateTime(Long(lastSave), DateTimeKind.Utc);
-        foreach (var child in (string[])["life", "dailyspin", "rewardedspin"])
-            LevelXml.Element(element, child);
+            user.lastSave = new DateTime(TickText.Read(lastSave), DateTimeKind.Utc);
+        user.lifeSystem.Deserialize(LevelXml.Element(element, "life"));
+        user.dailySpin.Deserialize(LevelXml.Element(element, "dailyspin"));
+        user.rewardedSpin.Deserialize(LevelXml.Element(element, "rewardedspin"));
         foreach (var item in LevelXml.Element(element, "inventory").Elements("item"))
         {
             var id = (ItemID)LevelXml.Int(item, "item");
@@ -51,10 +51,4 @@ public sealed partial class CurrentUser
         user.sessionCount = user.sessions.Values.Sum(s => s.totalCount);
         return user;
     }
-
-    static long Long(XAttribute attribute) =>
-        long.TryParse(attribute.Value, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var ticks)
-        && ticks >= DateTime.MinValue.Ticks && ticks <= DateTime.MaxValue.Ticks
-            ? ticks
-            : throw new FormatException($"\"{attribute.Name}\" of the profile is no time: \"{attribute.Value}\"");
 }

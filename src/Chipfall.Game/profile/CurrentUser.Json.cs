@@ -9,9 +9,9 @@ public sealed partial class CurrentUser
     {
         ["name"] = name,
         ["device"] = hardwareID,
-        ["life"] = new Dictionary<string, object?> { ["time"] = null, ["unlimited"] = null },
-        ["dailyspin"] = new Dictionary<string, object?> { ["time"] = null, ["zone"] = null },
-        ["rewardedspin"] = new Dictionary<string, object?> { ["time"] = null },
+        ["life"] = lifeSystem.Serialize(),
+        ["dailyspin"] = dailySpin.Serialize(),
+        ["rewardedspin"] = rewardedSpin.Serialize(),
         ["inventory"] = inventory.ToDictionary(i => Key((int)i.Key), i => (object?)i.Value),
         ["score"] = sessions.ToDictionary(s => Key(s.Key), s => (object?)s.Value.bestScore),
     });
@@ -29,6 +29,9 @@ public sealed partial class CurrentUser
             name = Text(root, "name"),
             hardwareID = Text(root, "device"),
         };
+        user.lifeSystem.Deserialize(Table(root, "life"));
+        user.dailySpin.Deserialize(Table(root, "dailyspin"));
+        user.rewardedSpin.Deserialize(Table(root, "rewardedspin"));
         foreach (var (key, value) in Table(root, "inventory"))
             user.inventory[(ItemID)Number(key, "inventory")] = Count(value, "inventory", key);
         foreach (var (key, value) in Table(root, "score"))

@@ -2,14 +2,25 @@ namespace Qorvan.GameCore;
 
 /// <summary>
 /// What a profile means, whichever form it was read from: items the game knows, counts that are not negative and
-/// stay below <see cref="CurrentUser.maxCount"/>, levels numbered from 1 and best scores a level can give
-/// (<see cref="LevelDesign.maxScore"/>).
+/// stay below <see cref="CurrentUser.maxCount"/>, levels numbered from 1, best scores a level can give
+/// (<see cref="LevelDesign.maxScore"/>) and times of this era (the timed tasks add spans to them).
 /// </summary>
 public static class ProfileValidation
 {
+    public static readonly DateTime earliest = new(2000, 1, 1);
+    public static readonly DateTime latest = new(3000, 1, 1);
+
     public static List<string> Problems(CurrentUser user)
     {
         var problems = new List<string>();
+        var times = new (string name, DateTime? time)[]
+        {
+            ("lastSave", user.lastSave), ("life time", user.lifeSystem.nextLifeTime), ("life unlimited", user.lifeSystem.unlimitedLivesEnd),
+            ("dailyspin time", user.dailySpin.nextFreeSpin), ("rewardedspin time", user.rewardedSpin.nextReward),
+        };
+        foreach (var (name, time) in times)
+            if (time is { } value && (value < earliest || value > latest))
+                problems.Add($"the {name} {value.Ticks} is outside the years {earliest.Year} to {latest.Year}");
         foreach (var (item, count) in user.inventory)
         {
             if (!Enum.IsDefined(item))

@@ -33,4 +33,20 @@ public static class UserUtils
             return new CurrentUser();
         }
     }
+
+    /// <summary>Writes the profile document under "currentUser" and flushes the preferences.</summary>
+    public static void WriteProfileOnDevice(CurrentUser user)
+    {
+        ArgumentNullException.ThrowIfNull(user);
+        var prefs = Engine.current.prefs;
+        prefs.SetString(userSaveKey, user.Serialize().ToString());
+        prefs.Flush();
+    }
+
+    public static void RemoveProfileFromDevice()
+    {
+        var prefs = Engine.current.prefs;
+        prefs.DeleteKey(userSaveKey);
+        prefs.Flush();
+    }
 }

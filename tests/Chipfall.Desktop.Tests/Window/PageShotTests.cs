@@ -6,15 +6,14 @@ namespace Chipfall.Desktop.Tests.Window;
 public sealed class PageShotTests
 {
     [Fact]
-    public void A_fresh_start_shows_the_level_list_with_a_button_for_every_level()
+    public void A_fresh_start_shows_the_level_list_with_only_the_first_level_open()
     {
         var (run, picture) = Shoot([]);
 
         var lines = Lines(run);
         Assert.Equal("page LevelList", lines.First(l => l.StartsWith("page ", StringComparison.Ordinal)));
         var buttons = lines.Where(l => l.StartsWith("button Level_", StringComparison.Ordinal)).ToList();
-        var levels = Directory.GetFiles(Path.Combine(Chipfall.Engine.ContentPaths.FindContentRoot(), "levels"), "level*.xml").Length;
-        Assert.Equal(Enumerable.Range(1, levels).Select(n => $"Level_{n}"), buttons.Select(l => l.Split(' ')[1]));
+        Assert.Equal(["Level_1"], buttons.Select(l => l.Split(' ')[1]));
         AssertNotBlank(picture);
     }
 

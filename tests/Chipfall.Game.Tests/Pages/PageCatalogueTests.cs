@@ -110,6 +110,8 @@ public sealed class PageCatalogueTests : IDisposable
         folder.Write("levels/.keep", "");
         folder.Write("project.xml", "<project />");
         folder.Write("languages/English.xml", "<phrases />");
+        folder.Write("profile.xml", "<profile><firstStartInventory><InitialItem type=\"lifeslot\" initialCount=\"5\" /></firstStartInventory>"
+            + "<ntpServers timeout=\"3000\"><server host=\"time.example\" port=\"123\" /></ntpServers></profile>");
 
         var check = ContentCheck.Run(folder.path, Path.GetFileName);
 

@@ -72,6 +72,10 @@ public sealed class ProfileTests
     [InlineData("<user><life /><dailyspin /><rewardedspin /><inventory /><sessions><session level=\"1\" score=\"-1\" total=\"1\" successed=\"1\" failed=\"0\" escaped=\"0\" /></sessions></user>")]
     [InlineData("<user><life /><dailyspin /><rewardedspin /><inventory /><sessions><session level=\"1\" score=\"1\" /></sessions></user>")]
     [InlineData("<user lastSave=\"-3\"><life /><dailyspin /><rewardedspin /><inventory /><sessions /></user>")]
+    [InlineData("<user><life time=\"soon\" /><dailyspin /><rewardedspin /><inventory /><sessions /></user>")]
+    [InlineData("<user><life time=\"3155378975999999999\" /><dailyspin /><rewardedspin /><inventory /><sessions /></user>")]
+    [InlineData("<user><life /><dailyspin time=\"0\" zone=\"99999999999999\" /><rewardedspin /><inventory /><sessions /></user>")]
+    [InlineData("<user><life /><dailyspin /><rewardedspin time=\"99999999999999999999\" /><inventory /><sessions /></user>")]
     public void A_stored_profile_that_does_not_read_is_kept_aside_with_one_error_and_a_new_one_begins(string text)
     {
         using var log = new LogCapture();
@@ -81,6 +85,18 @@ public sealed class ProfileTests
         Assert.Empty(CurrentUser.main.sessions);
         Assert.Equal(text, start.prefs.GetString(UserUtils.userBackupKey));
         Assert.NotEqual(text, start.storedProfile);
+        Assert.Single(log.entries, e => e.level >= LogLevel.Error);
+    }
+
+    [Fact]
+    public void A_profile_cut_short_by_a_killed_process_is_kept_aside_and_a_new_one_begins()
+    {
+        var cut = Real[..(Real.Length / 2)];
+        using var log = new LogCapture();
+        using var start = new Start(cut);
+
+        Assert.Empty(CurrentUser.main!.sessions);
+        Assert.Equal(cut, start.prefs.GetString(UserUtils.userBackupKey));
         Assert.Single(log.entries, e => e.level >= LogLevel.Error);
     }
 
@@ -124,8 +140,20 @@ public sealed class ProfileTests
     [InlineData("{\"score\": {\"1\": 99999999999}}")]
     [InlineData("{\"score\": {\"-3\": 10}}")]
     [InlineData("{\"score\": {\"1\": ")]
+    [InlineData("{\"life\": {\"time\": \"soon\"}}")]
+    [InlineData("{\"life\": {\"time\": -1}}")]
+    [InlineData("{\"dailyspin\": {\"zone\": 1.0e30}}")]
+    [InlineData("{\"rewardedspin\": 7}")]
     public void An_exchange_text_that_is_no_profile_is_refused_with_a_format_error(string text)
     {
         Assert.Throws<FormatException>(() => CurrentUser.DeserializeJSON(text));
+    }
+
+    [Fact]
+    public void An_exchange_text_nested_past_the_limit_is_refused_with_a_format_error()
+    {
+        var deep = "{\"inventory\": " + new string('[', 100_000) + new string(']', 100_000) + "}";
+
+        Assert.Throws<FormatException>(() => CurrentUser.DeserializeJSON(deep));
     }
 }

@@ -45,8 +45,9 @@ public sealed class SessionFixture : IDisposable
         catalogue.BuildRegistry();
         _ = new FieldAssistant();
         ui = PagesFixture.InstantGamePages();
-        user = new CurrentUser();
-        CurrentUser.main = user;
+        var profile = Path.Combine(AppContext.BaseDirectory, "content", ProfileSettings.fileName);
+        _ = new ProfileAssistant(ProfileSettings.Parse(File.ReadAllText(profile), profile), store);
+        user = CurrentUser.main!;
         sessions = new SessionAssistant();
         sessions.Start();
     }

@@ -1,0 +1,117 @@
+using System.Collections;
+using System.Globalization;
+using Chipfall.Engine;
+
+namespace Qorvan.GameCore;
+
+/// <summary>
+/// The profile controller: reads the profile at start and installs it, saves it whenever a page changes (and,
+/// on pages tagged "SAVE", stamps it with trusted time at most once every 3 seconds), owns the starting
+/// inventory and offers the developer's commands on the profile.
+/// </summary>
+public sealed class ProfileAssistant : AssistantSingleton<ProfileAssistant>, ILocalized
+{
+    public const string saveTag = "SAVE";
+
+    /// <summary>Grants a stamped save at most once every 3 seconds.</summary>
+    public static readonly DelayedAccess saveAccess = new(3f, false);
+
+    public readonly List<InitialItem> firstStartInventory;
+    readonly PhraseBook phrases;
+
+    public ProfileAssistant(ProfileSettings settings, IContentStore store)
+    {
+        ArgumentNullException.ThrowIfNull(settings);
+        firstStartInventory = settings.firstStartInventory.ToList();
+        phrases = PhraseBook.Load(store, PhraseBook.defaultLanguage);
+        saveAccess.Break();
+        CurrentUser.main = UserUtils.ReadProfileFromDevice();
+        UIAssistant.onShowPage.AddLastingListener(TryToSaveProfile);
+        DebugPanel.AddAction("Clear Data", ClearData);
+        DebugPanel.AddAction("Unlock all levels", UnlockAllLevels);
+        DebugPanel.AddAction("Add Lifes", RefuelLives);
+        DebugPanel.AddAction("Add Coins", () => AddToAll([ItemID.coin], 100));
+        DebugPanel.AddAction("Add Some Stuff", () => AddToAll(Enum.GetValues<ItemID>(), 10));
+        Engine.current.routines.Start(this, FirstFrame());
+    }
+
+    /// <summary>The phrase of a key of the language in use; the key itself without one.</summary>
+    public static string Text(string key) => main?.phrases[key] ?? key;
+
+    public IEnumerable<string> RequriedLocalizationKeys() =>
+    [
+        "notifications/i-miss-you-title", "notifications/i-miss-you-message1", "notifications/i-miss-you-message2",
+        "notifications/i-miss-you-message3", "notifications/lives-title", "notifications/lives-message",
+        "notifications/daily-title", "notifications/daily-message",
+    ];
+
+    public void TryToSaveProfile(UIAssistant.Page page)
+    {
+        if (CurrentUser.main is not { } user)
+            return;
+        user.Save();
+        if (page.HasTag(saveTag) && TrueTime.IsKnown && saveAccess.GetAccess())
+        {
+            user.lastSave = TrueTime.Now;
+            user.Save();
+        }
+    }
+
+    /// <summary>Forgets the saved play and the profile: a new player begins.</summary>
+    public void ClearData()
+    {
+        SessionInfo.RemoveSavedSession();
+        UserUtils.RemoveProfileFromDevice();
+        CurrentUser.main = new CurrentUser();
+    }
+
+    /// <summary>Every level of the catalogue not yet complete counts as complete with the least score.</summary>
+    public void UnlockAllLevels()
+    {
+        if (CurrentUser.main is not { } user || LevelAssistant.main is not { } levels)
+            return;
+        foreach (var design in levels.designs)
+            user.UpdateLevelStatistic(design.number, s => s.bestScore = Math.Max(s.bestScore, 1));
+        UserUtils.WriteProfileOnDevice(user);
+    }
+
+    public void SetUnlimitedLivesHour() => CurrentUser.main?.lifeSystem.SetUnlimitedLives(1);
+
+    public void SetUnlimitedLivesDay() => CurrentUser.main?.lifeSystem.SetUnlimitedLives(24);
+
+    public void RefuelLives() => CurrentUser.main?.lifeSystem.Refuel();
+
+    /// <summary>Three reminders for a player who stays away: three days from now, then 12 seconds apart.</summary>
+    public void IMissYouNotification()
+    {
+        if (!TrueTime.IsKnown)
+            return;
+        var when = TrueTime.Now + TimeSpan.FromDays(3);
+        for (var n = 1; n <= 3; n++)
+        {
+            var number = n.ToString(CultureInfo.InvariantCulture);
+            Notifications.ScheduleNotificationUTC("IMissYou" + number, when,
+                Text("notifications/i-miss-you-title"), Text("notifications/i-miss-you-message" + number));
+            when += TimeSpan.FromSeconds(12);
+        }
+    }
+
+    // A reminder needs trusted time, which comes some frames after the start.
+    IEnumerator FirstFrame()
+    {
+        yield return null;
+        if (TrueTime.IsKnown)
+            IMissYouNotification();
+        else
+            TrueTime.onGetTime.AddLastingListener(_ => IMissYouNotification());
+    }
+
+    static void AddToAll(IEnumerable<ItemID> items, int count)
+    {
+        if (CurrentUser.main is not { } user)
+            return;
+        foreach (var item in items)
+            user[item] += count;
+        user.Save();
+    }
+}
