@@ -1,4 +1,5 @@
 using System.Numerics;
+using Chipfall.Engine;
 
 namespace Qorvan.GameCore;
 
@@ -18,12 +19,19 @@ public abstract partial class IChip : ISlotContent
     public bool toLand = true;
 
     bool flashing;
+    Routine? physics;
 
     public override void Initialize()
     {
         base.Initialize();
-        StartCoroutine(ChipPhysics());
+        physics = StartCoroutine(ChipPhysics());
+        node.moved = WakePhysics;
     }
+
+    /// <summary>Something the resting chip's motion depends on changed: its physics looks again from the next step on.</summary>
+    public void WakePhysics() => physics?.Signal();
+
+    protected override void OnSlotChanged() => WakePhysics();
 
     public override void OnKill()
     {
@@ -38,7 +46,11 @@ public abstract partial class IChip : ISlotContent
 
     public virtual void OnLand() => Play("Landing", withSound: isActiveContent);
 
-    public void AddImpuls(Vector3 v) => impuls += v;
+    public void AddImpuls(Vector3 v)
+    {
+        impuls += v;
+        WakePhysics();
+    }
 
     public static void Explode(Vector2 center, float radius, float force)
     {

@@ -1,0 +1,57 @@
+namespace Qorvan.GameCore;
+
+public partial class Slot
+{
+    static LevelDesign? wakeDesign;
+    static area? wakeBoard;
+
+    void SetChip(IChip? value)
+    {
+        if (ReferenceEquals(_chip, value))
+            return;
+        _chip = value;
+        WakeAround();
+    }
+
+    /// <summary>
+    /// This slot's chip or block changed: wakes every resting chip whose next fall may read this slot, that is the
+    /// chip here, those of the eight neighbours, and those of the slots that fall into this one across holes.
+    /// </summary>
+    public void WakeAround()
+    {
+        _chip?.WakePhysics();
+        // by index: a foreach over the read-only lists would allocate, and the move search swaps chips by the thousand
+        var sides = Utils.allSides;
+        for (var i = 0; i < sides.Count; i++)
+            if (all.TryGetValue(position + sides[i], out var neighbour))
+                neighbour._chip?.WakePhysics();
+        if (SessionInfo.current?.design is not { } design)
+            return;
+        // the design makes a new area each time it is asked
+        if (!ReferenceEquals(wakeDesign, design))
+            (wakeDesign, wakeBoard) = (design, design.area);
+        var board = wakeBoard!;
+        var straight = Utils.straightSides;
+        for (var i = 0; i < straight.Count; i++)
+        {
+            var step = Utils.ToInt2(straight[i]);
+            for (var cell = position - step - step; board.IsItInclude(cell); cell -= step)
+            {
+                if (all.TryGetValue(cell + step, out _))
+                    break;
+                if (all.TryGetValue(cell, out var above))
+                {
+                    above._chip?.WakePhysics();
+                    break;
+                }
+            }
+        }
+    }
+
+    /// <summary>What lets gravity act changed (the mode, the play, the lockers): every resting chip looks again.</summary>
+    public static void WakeAllChips()
+    {
+        foreach (var slot in all.Values)
+            slot._chip?.WakePhysics();
+    }
+}
