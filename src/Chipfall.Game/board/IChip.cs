@@ -29,7 +29,11 @@ public abstract partial class IChip : ISlotContent
     }
 
     /// <summary>Something the resting chip's motion depends on changed: its physics looks again from the next step on.</summary>
-    public void WakePhysics() => physics?.Signal();
+    public void WakePhysics()
+    {
+        if (Slot.waking)
+            physics?.Signal();
+    }
 
     protected override void OnSlotChanged() => WakePhysics();
 

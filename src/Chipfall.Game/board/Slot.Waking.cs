@@ -4,6 +4,17 @@ public partial class Slot
 {
     static LevelDesign? wakeDesign;
     static area? wakeBoard;
+    static int wakesHeld;
+
+    /// <summary>
+    /// From here to <see cref="ReleaseWakes"/> the board model changes only to be undone (the move search's trial
+    /// swaps): no chip can see those changes, so none is woken by them.
+    /// </summary>
+    public static void HoldWakes() => wakesHeld++;
+
+    public static void ReleaseWakes() => wakesHeld--;
+
+    internal static bool waking => wakesHeld == 0;
 
     void SetChip(IChip? value)
     {
@@ -19,6 +30,8 @@ public partial class Slot
     /// </summary>
     public void WakeAround()
     {
+        if (!waking)
+            return;
         _chip?.WakePhysics();
         // by index: a foreach over the read-only lists would allocate, and the move search swaps chips by the thousand
         var sides = Utils.allSides;
