@@ -6,7 +6,7 @@ using Qorvan.GameCore;
 namespace Chipfall.Tools.Commands;
 
 /// <summary>
-/// play --level N | --all [--games K] [--seed S] [--bot random|greedy] [--jobs J] [--json]: a bot plays and the
+/// play --level N | --all | --bench-board WxH [--games K] [--seed S] [--bot random|greedy] [--jobs J] [--json]: a bot plays and the
 /// results are summed up. Without --jobs the games of a run follow each other in one game, one random stream;
 /// with --jobs every game starts its own random stream from its play seed, so its result is the same in whichever
 /// job plays it, and J jobs (each its own process) report what one does.
@@ -15,7 +15,7 @@ public static class PlayCommand
 {
     public static int Run(string[] args, TextWriter output, TextWriter errors)
     {
-        var options = new CommandOptions(args, ["level", "games", "seed", "bot", "jobs", "part"], ["all", "json"]);
+        var options = new CommandOptions(args, ["level", "games", "seed", "bot", "jobs", "part", "bench-board"], ["all", "json"]);
         var games = options.Int("games") ?? 10;
         var seed = options.Int("seed") ?? 1;
         var kind = options.Text("bot") ?? "greedy";
@@ -26,8 +26,8 @@ public static class PlayCommand
             throw new UsageException("--games must be at least 1");
         if (jobs is < 1)
             throw new UsageException("--jobs must be at least 1");
-        if (options.Has("all") == options.Has("level"))
-            throw new UsageException("play needs either --level N or --all");
+        if ((options.Has("all") ? 1 : 0) + (options.Has("level") ? 1 : 0) + (options.Has("bench-board") ? 1 : 0) != 1)
+            throw new UsageException("play needs one of --level N, --all or --bench-board WxH");
 
         if (options.Int("part") is { } first)
             return PlayPart(options, first, games, seed, kind, output);
@@ -54,9 +54,9 @@ public static class PlayCommand
     }
 
     static List<LevelChoice> Levels(HeadlessGame game, CommandOptions options) =>
-        options.Has("all")
-            ? Enumerable.Range(1, game.root.levels.designs.Count).Select(n => new LevelChoice(n, null)).ToList()
-            : [LevelChoice.Parse(options.Text("level")!)];
+        options.Has("all") ? Enumerable.Range(1, game.root.levels.designs.Count).Select(n => new LevelChoice(n, null)).ToList()
+        : options.Text("bench-board") is { } board ? [LevelChoice.ParseBoard(board)]
+        : [LevelChoice.Parse(options.Text("level")!)];
 
     static void Write(LevelStats stats, CommandOptions options, TextWriter output)
     {
