@@ -14,7 +14,23 @@ public abstract partial class IChip : ISlotContent
 
     public bool move;
     public float velocity;
-    public bool falling;
+    bool _falling;
+
+    /// <summary>Chips on the board that are falling now, so the settle test need not walk every chip each frame.</summary>
+    public static int fallingCount { get; private set; }
+
+    public bool falling
+    {
+        get => _falling;
+        set
+        {
+            if (_falling == value)
+                return;
+            _falling = value;
+            if (!killed)
+                fallingCount += value ? 1 : -1;
+        }
+    }
     public Vector3 impuls;
     public bool toLand = true;
 
@@ -39,6 +55,8 @@ public abstract partial class IChip : ISlotContent
 
     public override void OnKill()
     {
+        if (_falling)
+            fallingCount--;
         busyList.Remove(this);
         if (flashing)
             Project.onSwapSuccess.RemoveListener(StopFlashing);

@@ -97,6 +97,21 @@ public sealed class SlotGenerator : ISlotModifier, IDefaultSlotContent, INeedToB
             InitializeContent();
     }
 
+    /// <summary>The generators on the board (those listed in <see cref="ILiveContent.all"/>), for the settle test to walk.</summary>
+    public static readonly List<SlotGenerator> live = new();
+
+    public override void Initialize()
+    {
+        base.Initialize();
+        live.Add(this);
+    }
+
+    public override void OnKill()
+    {
+        live.Remove(this);
+        base.OnKill();
+    }
+
     public bool CanBeSetInNewSlot(LevelDesign design, SlotSettings slot) =>
         slot.position.y == (design.deep ? design.deepHeight : design.height) - 1;
 
