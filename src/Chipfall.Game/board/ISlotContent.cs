@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Numerics;
+using System.Xml;
 using System.Xml.Linq;
 using Chipfall.Engine;
 
@@ -146,5 +147,13 @@ public abstract class ISlotContent : ILiveContent, ISounded, IAnimated
     }
 
     public abstract void Serialize(XElement element);
+
+    /// <summary>Writes the content's element of a saved play: its name, and what <see cref="Serialize"/> puts in.</summary>
+    public virtual void Write(XmlWriter writer)
+    {
+        var element = new XElement(name);
+        Serialize(element);
+        element.WriteTo(writer);
+    }
     public abstract void Deserialize(XElement element, SlotContent info);
 }

@@ -88,9 +88,7 @@ public sealed partial class SessionInfo
         {
             if (!Slot.all.TryGetValue(settings.position, out var slot))
                 continue;
-            var slotElement = new XElement("slot");
-            slot.Serialize(slotElement);
-            slotElement.WriteTo(writer);
+            slot.Write(writer);
             foreach (var content in slot.Content())
             {
                 if (content is not IBigObject || !ReferenceEquals(content.slot, slot))

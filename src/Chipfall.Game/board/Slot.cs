@@ -1,5 +1,5 @@
 using System.Numerics;
-using System.Xml.Linq;
+using System.Xml;
 
 namespace Qorvan.GameCore;
 
@@ -224,16 +224,13 @@ public partial class Slot : ILiveContent, IAnimated
     public bool GetModifier(Func<ISlotModifier, bool> condition) => modifiers.Any(condition);
 
     /// <summary>Writes the slot and its contents (big objects aside) into a saved play.</summary>
-    public void Serialize(XElement element)
+    public void Write(XmlWriter writer)
     {
-        element.SetAttributeValue("position", position.ToString());
+        writer.WriteStartElement("slot");
+        writer.WriteAttributeString("position", position.ToString());
         foreach (var content in Content())
-        {
-            if (content is IBigObject)
-                continue;
-            var child = new XElement(content.name);
-            content.Serialize(child);
-            element.Add(child);
-        }
+            if (content is not IBigObject)
+                content.Write(writer);
+        writer.WriteEndElement();
     }
 }
