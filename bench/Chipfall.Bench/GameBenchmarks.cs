@@ -1,6 +1,4 @@
 using BenchmarkDotNet.Attributes;
-using Chipfall.Tools.Play;
-using Qorvan.GameCore;
 
 namespace Chipfall.Bench;
 
@@ -11,45 +9,17 @@ namespace Chipfall.Bench;
 [MemoryDiagnoser]
 public class GameBenchmarks
 {
-    const int level = 6;
-
-    HeadlessGame game = null!;
-    LevelDesign design = null!;
-    Bot bot = null!;
-    int seed;
+    BotGame play = null!;
 
     [GlobalSetup]
-    public void Setup()
-    {
-        game = new HeadlessGame(1);
-        design = game.root.levels.GetDesign(level)!;
-        NextGame();
-    }
+    public void Setup() => play = new BotGame(root => root.levels.GetDesign(6)!);
 
     [GlobalCleanup]
-    public void Cleanup() => game.Dispose();
+    public void Cleanup() => play.Dispose();
 
-    void NextGame()
-    {
-        seed++;
-        game.Start(design, seed);
-        bot = new Bot("random", seed);
-    }
-
-    /// <summary>One move to its settled end; a finished game is followed by the next seed's.</summary>
     [Benchmark]
-    public bool WholeMove9x9()
-    {
-        if (game.mode != PlayingMode.Wait)
-            NextGame();
-        return game.Play(bot.Choose(game.rule.ListMoves()));
-    }
+    public bool WholeMove9x9() => play.Move();
 
-    /// <summary>A whole game from its start to its win or loss.</summary>
     [Benchmark]
-    public int WholeGame9x9()
-    {
-        NextGame();
-        return bot.Play(game);
-    }
+    public int WholeGame9x9() => play.WholeGame();
 }
