@@ -61,18 +61,6 @@ public sealed class RoutineRunner
         byOwner.Remove(owner);
     }
 
-    /// <summary>
-    /// Whether a frame now would step nothing but routines whose time has come: none waits for a frame, a
-    /// condition or a routine that has ended, and none was signalled.
-    /// </summary>
-    public bool waitsOnlyOnTime => nextFrame.Count == 0;
-
-    /// <summary>
-    /// Whether a routine waiting on time is due at these clock readings, as a frame's step would find it.
-    /// </summary>
-    public bool AnyTimerDue(double time, double unscaledTime) =>
-        IsDue(scaledTimers, time) || IsDue(unscaledTimers, unscaledTime);
-
     /// <summary>One frame: every routine that was running when the frame began takes its step.</summary>
     public void Step()
     {
@@ -128,17 +116,6 @@ public sealed class RoutineRunner
         Count--;
         if (routine.owner is not null)
             endedOwned.Add(routine);
-    }
-
-    static bool IsDue(PriorityQueue<(Routine routine, int version), double> timers, double now)
-    {
-        while (timers.TryPeek(out var entry, out var deadline))
-        {
-            if (entry.routine.IsRunning && entry.routine.timerVersion == entry.version)
-                return Routine.IsDue(now, deadline);
-            timers.Dequeue();
-        }
-        return false;
     }
 
     void TakeDue(PriorityQueue<(Routine routine, int version), double> timers, double now)
