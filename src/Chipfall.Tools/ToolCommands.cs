@@ -17,7 +17,7 @@ public static class ToolCommands
           play --level N | --all | --bench-board WxH [--games K] [--seed S] [--bot random|greedy] [--jobs J] [--json]
                         let a bot play and print per level: wins, moves left, score, stars, speed;
                         --jobs J plays every game on its own random stream, split over J processes;
-                        --bench-board plays a generated W x H board (any size), for measuring only
+                        --bench-board plays a generated W x H board (3 to 100 a side), for measuring only
         """;
 
     public static int Run(string[] args, TextWriter output, TextWriter errors)

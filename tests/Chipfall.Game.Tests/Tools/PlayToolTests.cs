@@ -107,6 +107,9 @@ public sealed class PlayToolTests : IDisposable
     [InlineData("board", "--resume", "/no/such/play.xml")]
     [InlineData("play", "--level", "1", "--bot", "clever")]
     [InlineData("play", "--level", "1", "--all")]
+    [InlineData("play", "--bench-board", "2x40")]
+    [InlineData("play", "--bench-board", "40")]
+    [InlineData("play", "--level", "1", "--jobs", "0")]
     public void Bad_input_is_one_line_and_exit_code_2(params string[] args)
     {
         var (code, _, errors) = Run(args);
