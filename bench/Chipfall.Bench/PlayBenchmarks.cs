@@ -3,7 +3,7 @@ using Qorvan.GameCore;
 
 namespace Chipfall.Bench;
 
-/// <summary>The move search on a full board, through the base rule as the tools and bots call it.</summary>
+/// <summary>The move search alone on a full 9 x 9 board, through the base rule as the tools and bots call it; whole moves and games are in <see cref="GameBenchmarks"/>.</summary>
 [MemoryDiagnoser]
 public class PlayBenchmarks
 {

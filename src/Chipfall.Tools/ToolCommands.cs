@@ -14,8 +14,10 @@ public static class ToolCommands
                         start a level headless and print the board once it waits for a move
           replay --level N|FILE --seed S --moves "x,y,Side;..." [--json]
                         play those swaps as pointer drags and print the board after the last
-          play --level N | --all [--games K] [--seed S] [--bot random|greedy] [--json]
-                        let a bot play and print per level: wins, moves left, score, stars, speed
+          play --level N | --all | --bench-board WxH [--games K] [--seed S] [--bot random|greedy] [--jobs J] [--json]
+                        let a bot play and print per level: wins, moves left, score, stars, speed;
+                        --jobs J plays every game on its own random stream, split over J processes;
+                        --bench-board plays a generated W x H board (3 to 100 a side), for measuring only
         """;
 
     public static int Run(string[] args, TextWriter output, TextWriter errors)

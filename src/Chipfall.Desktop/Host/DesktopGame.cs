@@ -43,7 +43,8 @@ public sealed class DesktopGame : IDisposable
     {
         this.options = options;
         this.sounds = sounds;
-        prefs = new FilePreferences(options.PrefsPath ?? FilePreferences.DefaultPath());
+        // the play is saved after every move: the file is written off the frame loop
+        prefs = new FilePreferences(options.PrefsPath ?? FilePreferences.DefaultPath(), writeInBackground: true);
         // A level asked for on the command line starts afresh instead of resuming what was left.
         if (options.Level is not null)
             prefs.DeleteKey(SessionInfo.sessionSaveKey);
@@ -145,6 +146,7 @@ public sealed class DesktopGame : IDisposable
     {
         report?.Exit(deck.page, root.session, camera.current);
         prefs.Flush();
+        prefs.WaitForWrites();
     }
 
     public void Dispose()

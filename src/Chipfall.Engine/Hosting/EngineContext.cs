@@ -7,12 +7,14 @@ namespace Chipfall.Engine;
 /// </summary>
 public sealed class EngineContext
 {
+    Random _random;
+
     public EngineContext(IPreferences prefs, IContentStore contentStore, IClipPlayer clips, Random random)
     {
         this.prefs = prefs ?? throw new ArgumentNullException(nameof(prefs));
         this.contentStore = contentStore ?? throw new ArgumentNullException(nameof(contentStore));
         this.clips = clips ?? throw new ArgumentNullException(nameof(clips));
-        this.random = random ?? throw new ArgumentNullException(nameof(random));
+        _random = random ?? throw new ArgumentNullException(nameof(random));
         routines = new RoutineRunner(clock);
     }
 
@@ -31,7 +33,11 @@ public sealed class EngineContext
     public IClipPlayer clips { get; }
 
     /// <summary>The shared unseeded generator for everything that need not repeat within a play.</summary>
-    public Random random { get; }
+    public Random random
+    {
+        get => _random;
+        set => _random = value ?? throw new ArgumentNullException(nameof(value));
+    }
 
     /// <summary>The UDP socket of the platform; none where the host has no network (headless, so runs repeat).</summary>
     public IUdpPort? network { get; set; }

@@ -24,14 +24,32 @@ public sealed class Routine
     double lastTrue = double.NaN;
     Func<bool>? condition;
     Routine? awaited;
+    // Routines that wait for this one to end: woken when it does, instead of looking every frame.
+    List<Routine>? waiters;
+    // Signalled while taking its step: a sleep it goes into in that step ends in the next frame.
+    bool signalledInStep;
 
-    internal Routine(RoutineRunner runner, GameClock clock, object? owner, IEnumerator body)
+    internal Routine(RoutineRunner runner, GameClock clock, object? owner, IEnumerator body, long order)
     {
         this.runner = runner;
         this.clock = clock;
         this.owner = owner;
+        this.order = order;
         current = body;
     }
+
+    /// <summary>Start order: within a frame, routines take their steps in this order.</summary>
+    internal long order { get; }
+
+    /// <summary>In the runner's queue for this frame or the next.</summary>
+    internal bool queued;
+
+    /// <summary>Tells apart the current time wait from earlier ones still in the runner's timer queue.</summary>
+    internal int timerVersion { get; private set; }
+
+    internal WaitKind waitKind => wait;
+
+    internal double waitDeadline => deadline;
 
     /// <summary>The object that started this routine, or null.</summary>
     public object? owner { get; }
@@ -49,7 +67,23 @@ public sealed class Routine
             Release();
     }
 
-    /// <summary>One frame: resumes the routine when what it waits for is over.</summary>
+    /// <summary>
+    /// Wakes a routine sleeping on <see cref="Wait.ForSignal"/>: it takes its step later in this frame when it comes
+    /// after the routine now stepping, otherwise in the next frame. A routine that waits for anything else goes on waiting.
+    /// </summary>
+    public void Signal()
+    {
+        if (!IsRunning)
+            return;
+        if (executing)
+            signalledInStep = true;
+        else if (wait == WaitKind.Signal)
+            runner.Schedule(this);
+    }
+
+    internal static bool IsDue(double now, double deadline) => now >= deadline - TimeTolerance;
+
+    /// <summary>One frame: resumes the routine when what it waits for is over, and waits on otherwise.</summary>
     internal void Step()
     {
         bool ready;
@@ -64,11 +98,14 @@ public sealed class Routine
         }
         if (ready)
             Resume();
+        else
+            Park();
     }
 
     /// <summary>Runs the routine until it yields something to wait for, or ends.</summary>
     internal void Resume()
     {
+        signalledInStep = false;
         while (IsRunning)
         {
             IEnumerator body = current!;
@@ -98,7 +135,37 @@ public sealed class Routine
                 continue;
             }
             if (!Suspend(body.Current))
+            {
+                if (IsRunning)
+                    Park();
                 return;
+            }
+        }
+    }
+
+    /// <summary>Hands the waiting routine to the runner where what it waits for will find it.</summary>
+    void Park()
+    {
+        switch (wait)
+        {
+            case WaitKind.ScaledTime:
+            case WaitKind.UnscaledTime:
+                timerVersion++;
+                runner.AddTimer(this);
+                break;
+            case WaitKind.OtherRoutine:
+                if (awaited!.IsRunning)
+                    (awaited.waiters ??= new List<Routine>(1)).Add(this);
+                else
+                    runner.Schedule(this);
+                break;
+            case WaitKind.Signal:
+                if (signalledInStep)
+                    runner.Schedule(this);
+                break;
+            default:
+                runner.Schedule(this);
+                break;
         }
     }
 
@@ -134,6 +201,9 @@ public sealed class Routine
                 wait = WaitKind.OtherRoutine;
                 awaited = other;
                 return false;
+            case WaitSignal:
+                wait = WaitKind.Signal;
+                return false;
             case IEnumerator nested:
                 (callers ??= new List<IEnumerator>()).Add(current!);
                 current = nested;
@@ -150,9 +220,9 @@ public sealed class Routine
         switch (wait)
         {
             case WaitKind.ScaledTime:
-                return clock.time >= deadline - TimeTolerance;
+                return IsDue(clock.time, deadline);
             case WaitKind.UnscaledTime:
-                return clock.unscaledTime >= deadline - TimeTolerance;
+                return IsDue(clock.unscaledTime, deadline);
             case WaitKind.Condition:
                 return condition!();
             case WaitKind.HeldCondition:
@@ -198,7 +268,13 @@ public sealed class Routine
     void End()
     {
         IsRunning = false;
-        runner.OnEnded();
+        runner.OnEnded(this);
+        if (waiters is null)
+            return;
+        foreach (var waiter in waiters)
+            if (waiter.IsRunning && waiter.wait == WaitKind.OtherRoutine && ReferenceEquals(waiter.awaited, this))
+                runner.Schedule(waiter);
+        waiters = null;
     }
 
     /// <summary>Disposes the iterators innermost first, so their finally blocks run as a normal exit would.</summary>

@@ -9,13 +9,25 @@ namespace Chipfall.Engine;
 /// Every yield other than a nested iterator ends the routine's step for this frame, and what it waits for is
 /// tested from the next frame on; a nested iterator takes its first step at once, and when it ends its caller
 /// goes on in the same step.
+/// A frame costs only the routines that can go on in it: one waiting on time is looked at once its time is due,
+/// one waiting for another routine when that ends, one asleep on a signal when it is signalled; only the routines
+/// that wait for a frame or a condition are looked at every frame.
 /// </summary>
 public sealed class RoutineRunner
 {
     readonly GameClock clock;
-    readonly List<Routine> routines = new();
+    // The routines to step in this frame and in the next, each in start order.
+    PriorityQueue<Routine, long> thisFrame = new();
+    PriorityQueue<Routine, long> nextFrame = new();
+    readonly PriorityQueue<(Routine routine, int version), double> scaledTimers = new();
+    readonly PriorityQueue<(Routine routine, int version), double> unscaledTimers = new();
     // Killing a board stops the routines of thousands of owners at once: find each owner's in one look-up.
     readonly Dictionary<object, List<Routine>> byOwner = new(ReferenceEqualityComparer.Instance);
+    readonly List<Routine> endedOwned = new();
+    long nextOrder;
+    // While stepping: routines started before the frame began are below frameEnd; the one stepping now has order cursor.
+    long frameEnd;
+    long cursor;
     bool stepping;
 
     public RoutineRunner(GameClock clock)
@@ -55,30 +67,74 @@ public sealed class RoutineRunner
         if (stepping)
             throw new InvalidOperationException("The routine runner is already stepping this frame.");
         stepping = true;
+        frameEnd = nextOrder;
+        cursor = -1;
         try
         {
-            int startedBeforeThisFrame = routines.Count;
-            for (int i = 0; i < startedBeforeThisFrame; i++)
+            (thisFrame, nextFrame) = (nextFrame, thisFrame);
+            TakeDue(scaledTimers, clock.time);
+            TakeDue(unscaledTimers, clock.unscaledTime);
+            while (thisFrame.TryDequeue(out var routine, out _))
             {
-                Routine routine = routines[i];
-                if (routine.IsRunning)
-                    routine.Step();
+                routine.queued = false;
+                if (!routine.IsRunning)
+                    continue;
+                cursor = routine.order;
+                routine.Step();
             }
         }
         finally
         {
             stepping = false;
+            // A frame cut short by a fault leaves its rest for the next one.
+            while (thisFrame.TryDequeue(out var left, out var order))
+                nextFrame.Enqueue(left, order);
             RemoveEnded();
         }
     }
 
-    internal void OnEnded() => Count--;
+    /// <summary>The routine goes on in this frame when its turn is still to come, else in the next.</summary>
+    internal void Schedule(Routine routine)
+    {
+        if (routine.queued)
+            return;
+        routine.queued = true;
+        if (stepping && routine.order > cursor && routine.order < frameEnd)
+            thisFrame.Enqueue(routine, routine.order);
+        else
+            nextFrame.Enqueue(routine, routine.order);
+    }
+
+    internal void AddTimer(Routine routine)
+    {
+        var timers = routine.waitKind == WaitKind.ScaledTime ? scaledTimers : unscaledTimers;
+        timers.Enqueue((routine, routine.timerVersion), routine.waitDeadline);
+    }
+
+    internal void OnEnded(Routine routine)
+    {
+        Count--;
+        if (routine.owner is not null)
+            endedOwned.Add(routine);
+    }
+
+    void TakeDue(PriorityQueue<(Routine routine, int version), double> timers, double now)
+    {
+        while (timers.TryPeek(out var entry, out var deadline) && (Routine.IsDue(now, deadline) || !IsCurrent(entry)))
+        {
+            timers.Dequeue();
+            if (IsCurrent(entry))
+                Schedule(entry.routine);
+        }
+    }
+
+    static bool IsCurrent((Routine routine, int version) entry) =>
+        entry.routine.IsRunning && entry.routine.timerVersion == entry.version;
 
     Routine Launch(object? owner, IEnumerator body)
     {
         ArgumentNullException.ThrowIfNull(body);
-        var routine = new Routine(this, clock, owner, body);
-        routines.Add(routine);
+        var routine = new Routine(this, clock, owner, body, nextOrder++);
         if (owner is not null)
         {
             if (!byOwner.TryGetValue(owner, out var owned))
@@ -92,19 +148,14 @@ public sealed class RoutineRunner
 
     void RemoveEnded()
     {
-        int kept = 0;
-        for (int i = 0; i < routines.Count; i++)
+        foreach (var routine in endedOwned)
         {
-            Routine routine = routines[i];
-            if (routine.IsRunning)
-                routines[kept++] = routine;
-            else if (routine.owner is { } owner && byOwner.TryGetValue(owner, out var owned))
-            {
-                owned.Remove(routine);
-                if (owned.Count == 0)
-                    byOwner.Remove(owner);
-            }
+            if (!byOwner.TryGetValue(routine.owner!, out var owned))
+                continue;
+            owned.Remove(routine);
+            if (owned.Count == 0)
+                byOwner.Remove(routine.owner!);
         }
-        routines.RemoveRange(kept, routines.Count - kept);
+        endedOwned.Clear();
     }
 }

@@ -13,4 +13,7 @@ public static class Wait
     public static WaitUntil Until(Func<bool> condition) => new(condition);
 
     public static WaitUntilHeld WithDelay(Func<bool> condition, float delay) => new(condition, delay);
+
+    /// <summary>Sleeps until the routine's handle is signalled; one shared instance.</summary>
+    public static WaitSignal ForSignal => WaitSignal.instance;
 }

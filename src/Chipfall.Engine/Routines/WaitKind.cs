@@ -9,4 +9,5 @@ enum WaitKind
     Condition,
     HeldCondition,
     OtherRoutine,
+    Signal,
 }

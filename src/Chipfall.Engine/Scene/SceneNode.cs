@@ -27,7 +27,22 @@ public sealed class SceneNode
     /// <summary>The children in the order they were attached.</summary>
     public IReadOnlyList<SceneNode> children => _children;
 
-    public Vector2 localPosition { get; set; }
+    Vector2 _localPosition;
+
+    public Vector2 localPosition
+    {
+        get => _localPosition;
+        set
+        {
+            if (_localPosition == value)
+                return;
+            _localPosition = value;
+            moved?.Invoke();
+        }
+    }
+
+    /// <summary>Called whenever <see cref="localPosition"/> changes, so an owner asleep while its node rests can wake.</summary>
+    public Action? moved { get; set; }
 
     public Vector2 scale { get; set; } = Vector2.One;
 

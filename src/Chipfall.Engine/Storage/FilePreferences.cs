@@ -8,7 +8,8 @@ namespace Chipfall.Engine;
 /// Preferences kept in one JSON file, read when the store is made and written on <see cref="Flush"/>.
 /// The file is replaced atomically (a temporary file beside it is written, flushed to disk and renamed over
 /// it), so a crash leaves the old file or the new one, never half of one. A file that cannot be read is
-/// moved aside to a ".bad" file and reported; the store then starts empty.
+/// moved aside to a ".bad" file and reported; the store then starts empty. Made to write in the background,
+/// <see cref="Flush"/> only takes a copy of the document and a <see cref="PreferencesWriter"/> writes it the same way.
 /// </summary>
 public sealed class FilePreferences : MemoryPreferences
 {
@@ -19,12 +20,20 @@ public sealed class FilePreferences : MemoryPreferences
     // The file is local data a person may read, never a web page: markup and non-ASCII text stay as they are.
     static readonly JsonWriterOptions writerOptions = new() { Indented = true, Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping };
 
-    public FilePreferences(string path)
+    readonly PreferencesWriter? background;
+
+    /// <param name="writeInBackground">Flush hands the write to a background writer; <see cref="WaitForWrites"/> waits for it.</param>
+    public FilePreferences(string path, bool writeInBackground = false)
     {
         ArgumentException.ThrowIfNullOrWhiteSpace(path);
         this.path = Path.GetFullPath(path);
         Load();
+        if (writeInBackground)
+            background = new PreferencesWriter(WriteFile);
     }
+
+    /// <summary>Blocks until what was flushed is on disk (or its write has failed once more).</summary>
+    public void WaitForWrites() => background?.WaitForWrites();
 
     /// <summary>The full path of the preferences file.</summary>
     public string path { get; }
@@ -47,6 +56,12 @@ public sealed class FilePreferences : MemoryPreferences
     {
         if (!dirty)
             return;
+        if (background is not null)
+        {
+            background.Post(Snapshot());
+            base.Flush();
+            return;
+        }
         string temporary = path + ".tmp";
         try
         {
@@ -70,6 +85,37 @@ public sealed class FilePreferences : MemoryPreferences
             // Whatever stopped the write, no half-written file stays beside the good one.
             if (File.Exists(temporary))
                 TryDelete(temporary);
+        }
+    }
+
+    byte[] Snapshot()
+    {
+        var buffer = new System.Buffers.ArrayBufferWriter<byte>();
+        using (var writer = new Utf8JsonWriter(buffer, writerOptions))
+            WriteDocument(writer);
+        return buffer.WrittenSpan.ToArray();
+    }
+
+    /// <summary>The background write: the same temporary file, flush to disk and rename as <see cref="Flush"/>.</summary>
+    bool WriteFile(byte[] document)
+    {
+        string temporary = path + ".tmp";
+        try
+        {
+            Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+            using (var stream = new FileStream(temporary, FileMode.Create, FileAccess.Write, FileShare.None))
+            {
+                stream.Write(document);
+                stream.Flush(flushToDisk: true);
+            }
+            File.Move(temporary, path, overwrite: true);
+            return true;
+        }
+        catch (Exception failure) when (failure is IOException or UnauthorizedAccessException)
+        {
+            Log.Error($"Could not write the preferences file \"{path}\": {failure.Message}");
+            TryDelete(temporary);
+            return false;
         }
     }
 

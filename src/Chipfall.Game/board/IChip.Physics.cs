@@ -14,7 +14,9 @@ public abstract partial class IChip
 
     /// <summary>
     /// The chip's motion for its whole life: asks its slot to pass it on, travels to its slot's centre
-    /// with acceleration, and swings back after an explosion push. Allocates nothing per frame.
+    /// with acceleration, and swings back after an explosion push. Allocates nothing per frame. A chip at rest
+    /// (and one being destroyed) sleeps until something it depends on changes: its node, its impulse, its slot,
+    /// the content of a slot it could fall into or from, or what lets gravity act (see <see cref="Slot.WakeAround"/>).
     /// </summary>
     public IEnumerator ChipPhysics()
     {
@@ -23,7 +25,7 @@ public abstract partial class IChip
         while (true)
         {
             while (SessionInfo.current is not { isPlaying: true } || destroying)
-                yield return null;
+                yield return destroying ? Wait.ForSignal : null;
             // Off the board and not being destroyed: nothing will ever take the chip back.
             if (slot is null)
             {
@@ -33,7 +35,7 @@ public abstract partial class IChip
             slot.GravityReaction();
             if (IsAtRest())
             {
-                yield return null;
+                yield return Wait.ForSignal;
                 continue;
             }
             falling = true;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Chipfall.Engine;
 
 namespace Qorvan.GameCore;
 
@@ -13,20 +14,49 @@ public abstract partial class IChip : ISlotContent
 
     public bool move;
     public float velocity;
-    public bool falling;
+    bool _falling;
+
+    /// <summary>Chips on the board that are falling now, so the settle test need not walk every chip each frame.</summary>
+    public static int fallingCount { get; private set; }
+
+    public bool falling
+    {
+        get => _falling;
+        set
+        {
+            if (_falling == value)
+                return;
+            _falling = value;
+            if (!killed)
+                fallingCount += value ? 1 : -1;
+        }
+    }
     public Vector3 impuls;
     public bool toLand = true;
 
     bool flashing;
+    Routine? physics;
 
     public override void Initialize()
     {
         base.Initialize();
-        StartCoroutine(ChipPhysics());
+        physics = StartCoroutine(ChipPhysics());
+        node.moved = WakePhysics;
     }
+
+    /// <summary>Something the resting chip's motion depends on changed: its physics looks again from the next step on.</summary>
+    public void WakePhysics()
+    {
+        if (Slot.waking)
+            physics?.Signal();
+    }
+
+    protected override void OnSlotChanged() => WakePhysics();
 
     public override void OnKill()
     {
+        if (_falling)
+            fallingCount--;
         busyList.Remove(this);
         if (flashing)
             Project.onSwapSuccess.RemoveListener(StopFlashing);
@@ -38,7 +68,11 @@ public abstract partial class IChip : ISlotContent
 
     public virtual void OnLand() => Play("Landing", withSound: isActiveContent);
 
-    public void AddImpuls(Vector3 v) => impuls += v;
+    public void AddImpuls(Vector3 v)
+    {
+        impuls += v;
+        WakePhysics();
+    }
 
     public static void Explode(Vector2 center, float radius, float force)
     {

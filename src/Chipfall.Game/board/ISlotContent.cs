@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Numerics;
+using System.Xml;
 using System.Xml.Linq;
 using Chipfall.Engine;
 
@@ -9,11 +10,23 @@ namespace Qorvan.GameCore;
 public abstract class ISlotContent : ILiveContent, ISounded, IAnimated
 {
     /// <summary>While not empty, falling is held back; content being destroyed is listed here.</summary>
-    public static readonly List<ILiveContent> gravityLockers = new();
+    public static readonly GravityLockers gravityLockers = new();
 
     public string shortName = "";
     public int birthDate = -1;
-    public Slot? slot;
+    Slot? _slot;
+
+    public Slot? slot
+    {
+        get => _slot;
+        set
+        {
+            if (ReferenceEquals(_slot, value))
+                return;
+            _slot = value;
+            OnSlotChanged();
+        }
+    }
     public string? destroyingEffect;
     public HitContext? context;
     internal bool _destroying;
@@ -41,6 +54,8 @@ public abstract class ISlotContent : ILiveContent, ISounded, IAnimated
 
     public virtual string[] GetSoundNames() => ["Awake", "Press", "Unpress", "Destroying"];
     public virtual string[] GetAnimationNames() => ["Awake", "Press", "Unpress", "Destroying"];
+
+    protected virtual void OnSlotChanged() { }
 
     public virtual void OnPress() => Play("Press");
     public virtual void OnUnpress() => Play("Unpress");
@@ -132,5 +147,13 @@ public abstract class ISlotContent : ILiveContent, ISounded, IAnimated
     }
 
     public abstract void Serialize(XElement element);
+
+    /// <summary>Writes the content's element of a saved play: its name, and what <see cref="Serialize"/> puts in.</summary>
+    public virtual void Write(XmlWriter writer)
+    {
+        var element = new XElement(name);
+        Serialize(element);
+        element.WriteTo(writer);
+    }
     public abstract void Deserialize(XElement element, SlotContent info);
 }

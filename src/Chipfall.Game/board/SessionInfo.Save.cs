@@ -1,4 +1,6 @@
 using System.Globalization;
+using System.Text;
+using System.Xml;
 using System.Xml.Linq;
 using Chipfall.Engine;
 
@@ -14,7 +16,10 @@ public sealed partial class SessionInfo
         if (!savingIsOn || !(settings.allowsToSave || force))
             return;
         var prefs = Engine.current.prefs;
-        prefs.SetString(sessionSaveKey, ToXml());
+        var text = SaveText();
+        if (prefs.GetString(sessionSaveKey) == text)
+            return;
+        prefs.SetString(sessionSaveKey, text);
         prefs.Flush();
     }
 
@@ -60,60 +65,89 @@ public sealed partial class SessionInfo
         prefs.Flush();
     }
 
+    // The document is written straight into one reused buffer: no document tree, no growing buffer per save.
+    static readonly StringBuilder saveBuffer = new();
+    static readonly XmlWriterSettings saveFormat = new() { OmitXmlDeclaration = true, Indent = true };
+    static string? lastSaved;
+
     /// <summary>The whole play as the saved-session document: board, big objects, goals, providers, extensions and the rule's state.</summary>
     public string ToXml()
     {
-        var root = new XElement("session",
-            new XAttribute("level_number", Text(design.number)),
-            new XAttribute("score", Text(score)),
-            new XAttribute("moves_count", Text(design.movesCount)),
-            new XAttribute("color_mask", string.Join(",", colorMask.Select(p => Text((int)p.Key) + ":" + Text((int)p.Value)))),
-            new XAttribute("boosterSelected", boosterSelected ? "True" : "False"),
-            new XAttribute("deepIndex", Text(deepIndex)));
+        Write();
+        return saveBuffer.ToString();
+    }
+
+    /// <summary>The saved-session document, made again only when it differs from the one saved last.</summary>
+    string SaveText()
+    {
+        Write();
+        if (lastSaved is null || !saveBuffer.Equals(lastSaved.AsSpan()))
+            lastSaved = saveBuffer.ToString();
+        return lastSaved;
+    }
+
+    void Write()
+    {
+        saveBuffer.Clear();
+        using var text = new StringWriter(saveBuffer, CultureInfo.InvariantCulture);
+        using var writer = XmlWriter.Create(text, saveFormat);
+        writer.WriteStartElement("session");
+        writer.WriteAttributeString("level_number", Text(design.number));
+        writer.WriteAttributeString("score", Text(score));
+        writer.WriteAttributeString("moves_count", Text(design.movesCount));
+        writer.WriteAttributeString("color_mask", string.Join(",", colorMask.Select(p => Text((int)p.Key) + ":" + Text((int)p.Value))));
+        writer.WriteAttributeString("boosterSelected", boosterSelected ? "True" : "False");
+        writer.WriteAttributeString("deepIndex", Text(deepIndex));
 
         var ruleElement = new XElement("rule");
         rule?.Serialize(ruleElement);
-        var slots = new XElement("slots");
-        var bigObjects = new XElement("bigObjects");
+        ruleElement.WriteTo(writer);
+
+        List<XElement>? bigObjects = null;
+        writer.WriteStartElement("slots");
         foreach (var settings in design.slots)
         {
             if (!Slot.all.TryGetValue(settings.position, out var slot))
                 continue;
-            var slotElement = new XElement("slot");
-            slot.Serialize(slotElement);
-            slots.Add(slotElement);
+            slot.Write(writer);
             foreach (var content in slot.Content())
             {
                 if (content is not IBigObject || !ReferenceEquals(content.slot, slot))
                     continue;
                 var big = new XElement(content.name, new XAttribute("position", slot.position.ToString()));
                 content.Serialize(big);
-                bigObjects.Add(big);
+                (bigObjects ??= new List<XElement>()).Add(big);
             }
         }
-        var goalsElement = new XElement("goals");
-        foreach (var goal in goals)
+        writer.WriteEndElement();
+        WriteList(writer, "bigObjects", bigObjects ?? []);
+        WriteList(writer, "goals", goals.Select(goal =>
         {
             var element = new XElement(goal.name);
             goal.Serialize(element);
-            goalsElement.Add(element);
-        }
-        var reactionsElement = new XElement("reactions");
-        foreach (var provider in reactions)
+            return element;
+        }));
+        WriteList(writer, "reactions", reactions.Select(provider =>
         {
             var element = new XElement(provider.GetType().Name);
             provider.Serialize(element);
-            reactionsElement.Add(element);
-        }
-        var extensions = new XElement("extensions");
-        foreach (var extension in ILiveContent.GetAll<ILevelExtension>())
+            return element;
+        }));
+        WriteList(writer, "extensions", ILiveContent.GetAll<ILevelExtension>().Select(extension =>
         {
             var element = new XElement(extension.name);
             extension.Serialize(element);
-            extensions.Add(element);
-        }
-        root.Add(ruleElement, slots, bigObjects, goalsElement, reactionsElement, extensions);
-        return root.ToString();
+            return element;
+        }));
+        writer.WriteEndElement();
+    }
+
+    static void WriteList(XmlWriter writer, string name, IEnumerable<XElement> items)
+    {
+        writer.WriteStartElement(name);
+        foreach (var item in items)
+            item.WriteTo(writer);
+        writer.WriteEndElement();
     }
 
     /// <summary>

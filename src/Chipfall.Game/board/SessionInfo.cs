@@ -23,7 +23,20 @@ public sealed partial class SessionInfo
         public bool showHints = true;
     }
 
-    public static SessionInfo? current;
+    static SessionInfo? _current;
+
+    /// <summary>The play in progress; resting chips look again when it changes.</summary>
+    public static SessionInfo? current
+    {
+        get => _current;
+        set
+        {
+            if (ReferenceEquals(_current, value))
+                return;
+            _current = value;
+            Slot.WakeAllChips();
+        }
+    }
 
     public Settings settings = new();
     public IChipPhysic? chipPhysic;
@@ -32,7 +45,21 @@ public sealed partial class SessionInfo
     public List<ILevelGoal> goals = new();
     public List<IReactionProvider> reactions = new();
     public LevelRule? rule;
-    public bool isPlaying;
+    bool _isPlaying;
+
+    /// <summary>The play is on; resting chips look again when it starts.</summary>
+    public bool isPlaying
+    {
+        get => _isPlaying;
+        set
+        {
+            if (_isPlaying == value)
+                return;
+            _isPlaying = value;
+            if (value)
+                Slot.WakeAllChips();
+        }
+    }
     public int score;
     public int swapEvent;
     public Dictionary<ItemColor, ItemColor> colorMask = new();

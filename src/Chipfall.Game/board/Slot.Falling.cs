@@ -33,6 +33,7 @@ public partial class Slot
                 }
             }
         }
+        _chip?.WakePhysics();
     }
 
     /// <summary>Passes the resting chip on to the slot the session's falling model picks; true when it moved.</summary>

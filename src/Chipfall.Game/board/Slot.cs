@@ -1,5 +1,5 @@
 using System.Numerics;
-using System.Xml.Linq;
+using System.Xml;
 
 namespace Qorvan.GameCore;
 
@@ -12,12 +12,12 @@ public partial class Slot : ILiveContent, IAnimated
 
     public int2 position;
     public Dictionary<Side, Slot?> nearSlot = new();
-    public IBlock? block;
+    IBlock? _block;
     IChip? _chip;
     public List<ISlotModifier> modifiers = new();
     public bool isPressed;
     public Dictionary<Side, Slot?> falling = new() { [Side.Bottom] = null };
-    public bool gravity = true;
+    bool _gravity = true;
     public bool isActiveSlot;
 
     /// <summary>Side of the square touch area, in board units.</summary>
@@ -42,6 +42,31 @@ public partial class Slot : ILiveContent, IAnimated
 
     public string[] GetAnimationNames() => ["Highlight", "Unlight"];
 
+    public IBlock? block
+    {
+        get => _block;
+        set
+        {
+            if (ReferenceEquals(_block, value))
+                return;
+            _block = value;
+            WakeAround();
+        }
+    }
+
+    /// <summary>Whether a chip resting here may fall on.</summary>
+    public bool gravity
+    {
+        get => _gravity;
+        set
+        {
+            if (_gravity == value)
+                return;
+            _gravity = value;
+            _chip?.WakePhysics();
+        }
+    }
+
     public IChip? chip
     {
         get => _chip;
@@ -51,14 +76,14 @@ public partial class Slot : ILiveContent, IAnimated
             {
                 if (_chip is not null && ReferenceEquals(_chip.slot, this))
                     _chip.slot = null;
-                _chip = null;
+                SetChip(null);
                 return;
             }
             if (_chip is not null && !ReferenceEquals(_chip, value))
                 _chip.slot = null;
             if (value.slot is { } former && !ReferenceEquals(former, this) && ReferenceEquals(former._chip, value))
-                former._chip = null;
-            _chip = value;
+                former.SetChip(null);
+            SetChip(value);
             // The chip keeps its screen position and travels to this slot from there.
             value.node.SetParent(node, keepWorldPosition: true);
             value.slot = this;
@@ -79,6 +104,7 @@ public partial class Slot : ILiveContent, IAnimated
         CalculateActiveSlots();
         SessionInfo.current?.chipPhysic?.Initialize();
         interactive = null;
+        WakeAllChips();
     }
 
     public static void CalculateActiveSlots()
@@ -172,7 +198,7 @@ public partial class Slot : ILiveContent, IAnimated
         switch (item)
         {
             case IChip c:
-                _chip = c;
+                SetChip(c);
                 break;
             case IBlock b:
                 block = b;
@@ -186,7 +212,7 @@ public partial class Slot : ILiveContent, IAnimated
     public void DetachContent(ISlotContent item)
     {
         if (ReferenceEquals(_chip, item))
-            _chip = null;
+            SetChip(null);
         else if (ReferenceEquals(block, item))
             block = null;
         else if (item is ISlotModifier m)
@@ -198,16 +224,13 @@ public partial class Slot : ILiveContent, IAnimated
     public bool GetModifier(Func<ISlotModifier, bool> condition) => modifiers.Any(condition);
 
     /// <summary>Writes the slot and its contents (big objects aside) into a saved play.</summary>
-    public void Serialize(XElement element)
+    public void Write(XmlWriter writer)
     {
-        element.SetAttributeValue("position", position.ToString());
+        writer.WriteStartElement("slot");
+        writer.WriteAttributeString("position", position.ToString());
         foreach (var content in Content())
-        {
-            if (content is IBigObject)
-                continue;
-            var child = new XElement(content.name);
-            content.Serialize(child);
-            element.Add(child);
-        }
+            if (content is not IBigObject)
+                content.Write(writer);
+        writer.WriteEndElement();
     }
 }

@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Globalization;
 using System.Numerics;
+using System.Xml;
 using System.Xml.Linq;
 using Chipfall.Engine;
 
@@ -97,6 +98,21 @@ public sealed class SlotGenerator : ISlotModifier, IDefaultSlotContent, INeedToB
             InitializeContent();
     }
 
+    /// <summary>The generators on the board (those listed in <see cref="ILiveContent.all"/>), for the settle test to walk.</summary>
+    public static readonly List<SlotGenerator> live = new();
+
+    public override void Initialize()
+    {
+        base.Initialize();
+        live.Add(this);
+    }
+
+    public override void OnKill()
+    {
+        live.Remove(this);
+        base.OnKill();
+    }
+
     public bool CanBeSetInNewSlot(LevelDesign design, SlotSettings slot) =>
         slot.position.y == (design.deep ? design.deepHeight : design.height) - 1;
 
@@ -177,6 +193,28 @@ public sealed class SlotGenerator : ISlotModifier, IDefaultSlotContent, INeedToB
                 new XAttribute("value", controller.GetMask(cell) ? "1" : "0")));
         if (charge.Count > 0)
             element.Add(new XElement(chargeKey, string.Join(";", charge.Select(c => LevelXml.Text((int)c)))));
+    }
+
+    // One on every column's top cell: written straight, the same elements as Serialize makes.
+    public override void Write(XmlWriter writer)
+    {
+        var cell = slot?.position ?? int2.zero;
+        writer.WriteStartElement(name);
+        foreach (var (chip, controller) in probabilityPrototypes)
+        {
+            writer.WriteStartElement(Key(GeneratedWithProbability.keyFormat, chip));
+            writer.WriteAttributeString("value", controller.GetMask(cell).ToString("F2", CultureInfo.InvariantCulture));
+            writer.WriteEndElement();
+        }
+        foreach (var (chip, controller) in conditionPrototypes)
+        {
+            writer.WriteStartElement(Key(GeneratedWithCondition.keyFormat, chip));
+            writer.WriteAttributeString("value", controller.GetMask(cell) ? "1" : "0");
+            writer.WriteEndElement();
+        }
+        if (charge.Count > 0)
+            writer.WriteElementString(chargeKey, string.Join(";", charge.Select(c => LevelXml.Text((int)c))));
+        writer.WriteEndElement();
     }
 
     /// <summary>Back into level parameters, so the rebuilt board sets the cell up again; the queue rides along as "charge".</summary>

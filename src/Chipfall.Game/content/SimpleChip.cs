@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Xml;
 using System.Xml.Linq;
 using Chipfall.Engine;
 
@@ -47,6 +48,14 @@ public sealed class SimpleChip : IChip, IColored, IDestroyable, IShuffled, IDefa
 
     public override void Serialize(XElement element) =>
         element.SetAttributeValue("color", LevelXml.Text((int)_color));
+
+    // Every board is full of these: written straight, without an element of their own.
+    public override void Write(XmlWriter writer)
+    {
+        writer.WriteStartElement(name);
+        writer.WriteAttributeString("color", LevelXml.Text((int)_color));
+        writer.WriteEndElement();
+    }
 
     public override void Deserialize(XElement element, SlotContent info) =>
         info["color"].ItemColor = (ItemColor)LevelXml.Int(element, "color");

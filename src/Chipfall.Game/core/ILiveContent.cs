@@ -11,6 +11,8 @@ public abstract class ILiveContent
 {
     public static readonly List<ILiveContent> all = new();
 
+    static bool killingEverything;
+
     internal ILiveContent? _original;
 
     /// <summary>The prototype this object was copied from; none for a prototype.</summary>
@@ -53,7 +55,8 @@ public abstract class ILiveContent
         if (killed)
             return;
         killed = true;
-        all.Remove(this);
+        if (!killingEverything)
+            all.Remove(this);
         OnKill();
         OnDestroy();
     }
@@ -104,8 +107,20 @@ public abstract class ILiveContent
 
     public static void KillEverything()
     {
-        foreach (var item in all.ToArray())
-            item.Kill();
+        // The list is emptied once at the end, not item by item from its front (which moves the whole rest each
+        // time), and no chip is woken by a board that is going away with it.
+        killingEverything = true;
+        Slot.HoldWakes();
+        try
+        {
+            foreach (var item in all.ToArray())
+                item.Kill();
+        }
+        finally
+        {
+            Slot.ReleaseWakes();
+            killingEverything = false;
+        }
         all.Clear();
     }
 

@@ -43,7 +43,21 @@ public abstract partial class LevelRule : ILiveContent
     /// <summary>The music track played while the level's pages show.</summary>
     public string soundTrack = "None";
 
-    public PlayingMode mode = PlayingMode.NA;
+    PlayingMode _mode = PlayingMode.NA;
+
+    /// <summary>The playing mode; resting chips look again when it turns to gravity.</summary>
+    public PlayingMode mode
+    {
+        get => _mode;
+        set
+        {
+            if (_mode == value)
+                return;
+            _mode = value;
+            if (value == PlayingMode.Gravity)
+                Slot.WakeAllChips();
+        }
+    }
     public List<Reaction> reactions = new();
     public List<Reactor> reactors = new();
 

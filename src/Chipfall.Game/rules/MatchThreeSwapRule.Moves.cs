@@ -48,6 +48,19 @@ public partial class MatchThreeSwapRule
     /// </summary>
     bool SearchMoves(List<Move>? moves)
     {
+        Slot.HoldWakes();
+        try
+        {
+            return TrySwaps(moves);
+        }
+        finally
+        {
+            Slot.ReleaseWakes();
+        }
+    }
+
+    bool TrySwaps(List<Move>? moves)
+    {
         var found = false;
         foreach (var side in pairSides)
         {

@@ -309,13 +309,11 @@ public abstract partial class LevelRule
     /// <summary>The board has settled when no generator stands over an empty slot and no chip falls.</summary>
     static bool BoardIsSettled()
     {
-        foreach (var item in all)
-        {
-            if (item is SlotGenerator { slot: { chip: null, block: null } })
+        if (IChip.fallingCount > 0)
+            return false;
+        foreach (var generator in SlotGenerator.live)
+            if (generator.slot is { chip: null, block: null })
                 return false;
-            if (item is IChip { falling: true })
-                return false;
-        }
         return true;
     }
 

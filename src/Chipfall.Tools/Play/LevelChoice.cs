@@ -3,8 +3,8 @@ using Qorvan.GameCore;
 
 namespace Chipfall.Tools.Play;
 
-/// <summary>The --level argument: a level number of the catalogue or a level document's path.</summary>
-public sealed record LevelChoice(int? number, string? file)
+/// <summary>The --level argument (a level number of the catalogue or a level document's path), or a --bench-board size.</summary>
+public sealed record LevelChoice(int? number, string? file, int2? board = null)
 {
     public static LevelChoice Parse(string text)
     {
@@ -15,10 +15,25 @@ public sealed record LevelChoice(int? number, string? file)
         return new LevelChoice(null, text);
     }
 
-    public override string ToString() => number?.ToString(CultureInfo.InvariantCulture) ?? file!;
+    /// <summary>"WxH": a measuring board of that many columns and rows.</summary>
+    public static LevelChoice ParseBoard(string text)
+    {
+        var parts = text.Split('x');
+        if (parts.Length != 2
+            || !int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out var width)
+            || !int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out var height)
+            || width is < 3 or > 100 || height is < 3 or > 100)
+            throw new UsageException($"bad --bench-board \"{text}\": expected WxH with each side 3 to 100, such as 40x40");
+        return new LevelChoice(null, null, new int2(width, height));
+    }
+
+    public override string ToString() =>
+        board is { } size ? $"{size.x}x{size.y}" : number?.ToString(CultureInfo.InvariantCulture) ?? file!;
 
     public LevelDesign Design(GameRoot root)
     {
+        if (board is { } size)
+            return BenchBoard.Rectangle(size.x, size.y);
         if (file is not null)
         {
             try

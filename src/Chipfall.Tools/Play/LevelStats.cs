@@ -34,6 +34,23 @@ public sealed class LevelStats(string level)
         }
     }
 
+    /// <summary>The sums of these games, for a job to hand to the run that merges the jobs.</summary>
+    public LevelPart Part(List<string> errorLines, TimeSpan elapsed) =>
+        new(levelName, games, wins, errors, moves, movesLeftOnWins, scoreSum, [.. stars], errorLines, elapsed.TotalSeconds);
+
+    /// <summary>Adds a job's games; added in game order, the sums are those of one run.</summary>
+    public void Add(LevelPart part)
+    {
+        games += part.games;
+        wins += part.wins;
+        errors += part.errors;
+        moves += part.moves;
+        movesLeftOnWins += part.movesLeftOnWins;
+        scoreSum += part.scoreSum;
+        for (var i = 0; i < stars.Length; i++)
+            stars[i] += part.stars[i];
+    }
+
     public void Finish(TimeSpan elapsed)
     {
         winRate = games == 0 ? 0 : (double)wins / games;

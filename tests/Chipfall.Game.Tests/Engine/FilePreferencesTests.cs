@@ -24,6 +24,51 @@ public sealed class FilePreferencesTests : IDisposable
     }
 
     [Fact]
+    public void A_background_store_writes_the_file_a_plain_store_writes_and_keeps_the_last_of_many_flushes()
+    {
+        string plainFile = Path.Combine(folder.path, "plain.json");
+        var plain = new FilePreferences(plainFile);
+        var background = new FilePreferences(file, writeInBackground: true);
+        for (int i = 0; i < 200; i++)
+        {
+            foreach (var prefs in new[] { plain, background })
+            {
+                prefs.SetString("lastSession", LargeText() + i);
+                prefs.SetInt("moves", i);
+                prefs.Flush();
+            }
+        }
+        background.WaitForWrites();
+
+        Assert.Equal(File.ReadAllBytes(plainFile), File.ReadAllBytes(file));
+        Assert.Equal(199, new FilePreferences(file).GetInt("moves"));
+        Assert.False(File.Exists(file + ".tmp"));
+    }
+
+    [Fact]
+    public void A_background_write_that_fails_keeps_the_old_file_and_is_written_once_the_way_is_clear()
+    {
+        var prefs = new FilePreferences(file, writeInBackground: true);
+        prefs.SetInt("moves", 1);
+        prefs.Flush();
+        prefs.WaitForWrites();
+        // a folder where the temporary file goes makes every write fail
+        Directory.CreateDirectory(file + ".tmp");
+        using (new LogCapture())
+        {
+            prefs.SetInt("moves", 2);
+            prefs.Flush();
+            prefs.WaitForWrites();
+        }
+
+        Assert.Equal(1, new FilePreferences(file).GetInt("moves"));
+
+        Directory.Delete(file + ".tmp");
+        prefs.WaitForWrites();
+        Assert.Equal(2, new FilePreferences(file).GetInt("moves"));
+    }
+
+    [Fact]
     public void Values_survive_a_flush_and_a_new_store_and_no_temporary_file_is_left()
     {
         string large = LargeText();

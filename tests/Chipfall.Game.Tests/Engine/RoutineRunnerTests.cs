@@ -106,6 +106,86 @@ public class RoutineRunnerTests
             Assert.Equal(expectedFrames, frames);
     }
 
+    IEnumerator Sleeper(string name)
+    {
+        while (true)
+        {
+            log.Add($"{name} {clock.frameCount}");
+            yield return Wait.ForSignal;
+        }
+    }
+
+    IEnumerator Signaller(string name, Func<Routine> target, int atFrame)
+    {
+        while (true)
+        {
+            if (clock.frameCount == atFrame)
+            {
+                log.Add($"{name} signals {clock.frameCount}");
+                target().Signal();
+            }
+            yield return null;
+        }
+    }
+
+    [Theory]
+    [InlineData(true, new[] { "sleeper 0", "first signals 3", "sleeper 3" })]
+    [InlineData(false, new[] { "sleeper 0", "last signals 3", "sleeper 4" })]
+    public void A_sleeping_routine_takes_no_step_until_signalled_and_then_keeps_its_place_in_the_frame(bool signallerFirst, string[] expected)
+    {
+        Routine sleeper = null!;
+        if (signallerFirst)
+            runner.Start(this, Signaller("first", () => sleeper, 3));
+        sleeper = runner.Start(this, Sleeper("sleeper"));
+        if (!signallerFirst)
+            runner.Start(this, Signaller("last", () => sleeper, 3));
+
+        for (int i = 0; i < 6; i++)
+            Frame();
+
+        Assert.Equal(expected, log);
+    }
+
+    [Fact]
+    public void A_signal_during_the_routine_own_step_wakes_it_in_the_next_frame()
+    {
+        Routine self = null!;
+        IEnumerator Body()
+        {
+            yield return null;
+            log.Add($"signals itself {clock.frameCount}");
+            self.Signal();
+            yield return Wait.ForSignal;
+            log.Add($"woke {clock.frameCount}");
+            yield return Wait.ForSignal;
+            log.Add("never");
+        }
+        self = runner.Start(this, Body());
+
+        for (int i = 0; i < 5; i++)
+            Frame();
+
+        Assert.Equal(["signals itself 1", "woke 2"], log);
+        Assert.True(self.IsRunning);
+    }
+
+    [Fact]
+    public void A_routine_waiting_for_another_goes_on_in_the_frame_it_ends_when_its_turn_comes_later()
+    {
+        Routine awaited = runner.Start(this, Frames("awaited", 2));
+        IEnumerator Waiter()
+        {
+            yield return awaited;
+            log.Add($"waiter {clock.frameCount}");
+        }
+        runner.Start(this, Waiter());
+
+        for (int i = 0; i < 4; i++)
+            Frame();
+
+        Assert.Equal(["awaited 0", "awaited 1", "awaited ends 2", "waiter 2"], log);
+    }
+
     [Fact]
     public void A_condition_is_tested_from_the_next_frame_on()
     {

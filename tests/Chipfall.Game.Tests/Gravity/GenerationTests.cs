@@ -97,6 +97,28 @@ public sealed class GenerationTests : IDisposable
     }
 
     [Theory]
+    [InlineData("")]
+    [InlineData("2;0;4")]
+    public void The_save_writer_writes_a_generator_as_its_element_reads(string charge)
+    {
+        var design = Picture("G");
+        var entry = Entry(design, 0, 0, "SlotGenerator");
+        entry["probability_LuckyChip"].Float = 0.25f;
+        if (charge.Length > 0)
+            entry["charge"].Text = charge;
+        fixture.Play(design);
+        var generator = At(0, 0).modifiers.OfType<SlotGenerator>().Single();
+        var element = new XElement("SlotGenerator");
+        generator.Serialize(element);
+        var written = new System.Text.StringBuilder();
+
+        using (var writer = System.Xml.XmlWriter.Create(written, new System.Xml.XmlWriterSettings { OmitXmlDeclaration = true, Indent = true }))
+            generator.Write(writer);
+
+        Assert.Equal(element.ToString(), written.ToString());
+    }
+
+    [Theory]
     [InlineData(12, 11, true)]
     [InlineData(12, 10, false)]
     [InlineData(5, 4, true)]

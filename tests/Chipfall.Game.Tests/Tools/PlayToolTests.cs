@@ -69,6 +69,23 @@ public sealed class PlayToolTests : IDisposable
     }
 
     [Theory]
+    [InlineData("random")]
+    [InlineData("greedy")]
+    public void Games_split_over_job_processes_report_what_one_job_does(string bot)
+    {
+        static string Results(string output) =>
+            string.Join("\n", output.Split('\n').Select(l => l.Contains("movesPerSecond") ? l[..l.IndexOf("\"movesPerSecond\"", StringComparison.Ordinal)] : l));
+
+        var one = Run("play", "--level", "6", "--games", "7", "--seed", "4", "--bot", bot, "--json", "--jobs", "1");
+        var three = Run("play", "--level", "6", "--games", "7", "--seed", "4", "--bot", bot, "--json", "--jobs", "3");
+
+        Assert.True(one.code == 0, one.errors);
+        Assert.True(three.code == 0, three.errors);
+        Assert.Contains("\"games\":7,", three.output);
+        Assert.Equal(Results(one.output), Results(three.output));
+    }
+
+    [Theory]
     [InlineData("greedy")]
     [InlineData("random")]
     public void The_bot_plays_every_level_to_an_end_without_errors(string bot)
@@ -90,6 +107,9 @@ public sealed class PlayToolTests : IDisposable
     [InlineData("board", "--resume", "/no/such/play.xml")]
     [InlineData("play", "--level", "1", "--bot", "clever")]
     [InlineData("play", "--level", "1", "--all")]
+    [InlineData("play", "--bench-board", "2x40")]
+    [InlineData("play", "--bench-board", "40")]
+    [InlineData("play", "--level", "1", "--jobs", "0")]
     public void Bad_input_is_one_line_and_exit_code_2(params string[] args)
     {
         var (code, _, errors) = Run(args);
