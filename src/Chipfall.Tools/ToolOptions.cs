@@ -1,4 +1,5 @@
 using System.CommandLine;
+using System.CommandLine.Parsing;
 using System.Globalization;
 
 namespace Chipfall.Tools;
@@ -17,6 +18,8 @@ public static class ToolOptions
         CustomParser = result =>
         {
             var text = result.Tokens[^1].Value;
+            if (MissingValue(name, result, text))
+                return null;
             if (int.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var value))
                 return value;
             result.AddError($"{name} expects an integer, got \"{text}\"");
@@ -29,8 +32,17 @@ public static class ToolOptions
         Description = description,
         HelpName = helpName,
         Arity = ArgumentArity.OneOrMore,
-        CustomParser = result => result.Tokens[^1].Value,
+        CustomParser = result => MissingValue(name, result, result.Tokens[^1].Value) ? null : result.Tokens[^1].Value,
     };
+
+    // the parser hands over the next option's name as the value when this one's is missing
+    static bool MissingValue(string name, ArgumentResult result, string text)
+    {
+        if (!text.StartsWith("--", StringComparison.Ordinal))
+            return false;
+        result.AddError($"{name} needs a value");
+        return true;
+    }
 
     public static Option<bool> Flag(string name, string description) => new(name) { Description = description, Arity = ArgumentArity.Zero };
 }
