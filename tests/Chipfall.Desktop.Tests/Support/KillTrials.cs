@@ -17,11 +17,17 @@ public sealed class KillTrials(Scratch scratch, int seed)
 
     readonly Random random = new(seed);
     readonly List<string> problems = new();
+    // what was set aside stays in the file: each entry is counted by the trial that set it aside
+    readonly HashSet<string> setAside = new();
     int wonScore;
 
     public int trials { get; private set; }
-    public int corrupted { get; private set; }
-    public int lost { get; private set; }
+    int corruptedTrials;
+    int lostTrials;
+    int faultyTrial;
+
+    public int corrupted => corruptedTrials;
+    public int lost => lostTrials;
     public int resumed { get; private set; }
     public int restarted { get; private set; }
 
@@ -76,8 +82,10 @@ public sealed class KillTrials(Scratch scratch, int seed)
             return Corrupted(when, $"the preferences file is no JSON: {e.Message}");
         }
         var strings = Strings()!;
-        if (strings.Keys.FirstOrDefault(k => k.EndsWith(".bad", StringComparison.Ordinal)) is { } aside)
-            return Corrupted(when, $"\"{aside}\" was set aside");
+        var aside = strings.Where(e => e.Key.EndsWith(".bad", StringComparison.Ordinal)).Select(e => $"{e.Key}={e.Value}").ToList();
+        var fresh = aside.Where(setAside.Add).ToList();
+        if (fresh.Count > 0)
+            return Corrupted(when, $"\"{fresh[0].Split('=')[0]}\" was set aside");
         CurrentUser? profile;
         try
         {
@@ -149,16 +157,16 @@ public sealed class KillTrials(Scratch scratch, int seed)
     CurrentUser? Profile() =>
         Strings()?.GetValueOrDefault(CurrentUser.userSaveKey) is { Length: > 0 } text ? CurrentUser.Deserialize(SafeXml.Parse(text).Root!) : null;
 
-    bool Corrupted(string when, string what)
-    {
-        corrupted++;
-        problems.Add($"trial {trials}, {when}: {what}");
-        return false;
-    }
+    // a trial counts once, as corrupted or lost by its first problem; every problem is kept
+    bool Corrupted(string when, string what) => Fault(when, what, ref corruptedTrials);
 
-    bool Lost(string when, string what)
+    bool Lost(string when, string what) => Fault(when, what, ref lostTrials);
+
+    bool Fault(string when, string what, ref int count)
     {
-        lost++;
+        if (faultyTrial != trials)
+            count++;
+        faultyTrial = trials;
         problems.Add($"trial {trials}, {when}: {what}");
         return false;
     }
