@@ -8,7 +8,8 @@ namespace Chipfall.Desktop.Tests.Support;
 /// The window killed (SIGKILL) at random moments of play and started again, over and over on one preferences file.
 /// Level 1 is won first; after every kill the file must be JSON the game reads without setting anything aside, the
 /// profile must still hold that win, and the next start must resume the saved play (same level, the board as saved)
-/// or, when no play was saved, open the level list. Each problem is kept as one line naming its trial.
+/// (or, saved once its goals were reached, go on to its result), or, when no play was saved (a play lost at once
+/// leaves none), open the level list. Each problem is kept as one line naming its trial.
 /// </summary>
 public sealed class KillTrials(Scratch scratch, int seed)
 {
@@ -52,7 +53,9 @@ public sealed class KillTrials(Scratch scratch, int seed)
         var playSeed = random.Next(1, 1_000_000);
         var saved = Strings()?.GetValueOrDefault(SessionInfo.sessionSaveKey);
         string[] start = saved is null ? ["--level", $"{playedLevel}"] : [];
-        using (var program = new RunningProgram([.. start, "--seed", $"{playSeed}", "--drag-moves", "60", "--prefs", scratch.Prefs, "--report"]))
+        // one play in five is lost at once, so that some kills come after the play has ended and left no saved play
+        string[] finish = random.Next(5) == 0 ? ["--finish", "lose"] : [];
+        using (var program = new RunningProgram([.. start, .. finish, "--seed", $"{playSeed}", "--drag-moves", "60", "--prefs", scratch.Prefs, "--report"]))
         {
             // a quarter of the kills land while the program is still starting, the rest during play
             if (random.Next(4) > 0)
@@ -104,7 +107,10 @@ public sealed class KillTrials(Scratch scratch, int seed)
     // The start after a kill resumes the saved play with its board, or opens the level list when none was saved.
     void CheckRestart(string? saved, int playSeed)
     {
-        var run = DesktopProcess.Run(["--seed", $"{playSeed}", "--frames", "200", "--prefs", scratch.Prefs, "--report"]);
+        var expected = saved is null ? default : SavedPlay(saved);
+        // a play that goes on to its result needs the time of its closing bonus
+        var frames = expected.end is null ? 300 : 1500;
+        var run = DesktopProcess.Run(["--seed", $"{playSeed}", "--frames", $"{frames}", "--prefs", scratch.Prefs, "--report"]);
         if (run.ExitCode != 0 || run.Error.Length > 0)
         {
             Corrupted("at the restart", $"the start was not clean; {run.Summary}");
@@ -120,28 +126,36 @@ public sealed class KillTrials(Scratch scratch, int seed)
                 Lost("at the restart", $"no play was saved, yet the first page is {page ?? "none"}");
             return;
         }
-        var waiting = Array.FindIndex(lines, l => l.StartsWith("wait ", StringComparison.Ordinal));
-        if (page != "page Field" || waiting < 0)
+        if (page != "page Field")
         {
-            Lost("at the restart", $"the saved play was not resumed: the first page is {page ?? "none"}");
+            Lost("at the restart", $"the saved play was not resumed: the first page is {page ?? "none"}; {run.Summary}");
             return;
         }
-        var (level, rows) = SavedBoard(saved);
-        if (Report.Number(lines[waiting], "level") != level || !Report.RowsAfter(lines, waiting).SequenceEqual(rows))
+        var waiting = Array.FindIndex(lines, l => l.StartsWith("wait ", StringComparison.Ordinal));
+        if (expected.end is { } end)
         {
-            Lost("at the restart", $"the resumed play is not the saved one: {lines[waiting]}, expected level {level} with\n  {string.Join("\n  ", rows)}");
+            // saved once its goals were reached: the resumed play goes on to its result without waiting for a move
+            if (waiting >= 0 || !lines.Contains($"page {end}"))
+                Lost("at the restart", $"the saved play ends in {end}, yet the resumed one did not get there; {run.Summary}");
+            else
+                resumed++;
+            return;
+        }
+        if (waiting < 0 || Report.Number(lines[waiting], "level") != expected.level || !Report.RowsAfter(lines, waiting).SequenceEqual(expected.rows))
+        {
+            Lost("at the restart", $"the resumed play is not the saved one: expected level {expected.level} with\n  {string.Join("\n  ", expected.rows)}\n{run.Summary}");
             return;
         }
         resumed++;
     }
 
-    // the saved play's level and board, as the headless game resumes it
-    static (int level, List<string> rows) SavedBoard(string saved)
+    /// <summary>The saved play as the headless game resumes it: its level, and its board once it waits, or the result it goes on to.</summary>
+    static (int level, List<string> rows, PlayingMode? end) SavedPlay(string saved)
     {
         using var game = new Qorvan.GameCore.HeadlessGame(1, saved);
         Assert.True(game.resumed, "the headless game does not resume the saved play");
         game.Settle();
-        return (game.session.level, BoardText.Rows(game.session.design));
+        return (game.session.level, BoardText.Rows(game.session.design), game.over ? game.mode : null);
     }
 
     Dictionary<string, string>? Strings()
