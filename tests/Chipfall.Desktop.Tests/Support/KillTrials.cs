@@ -6,10 +6,10 @@ namespace Chipfall.Desktop.Tests.Support;
 
 /// <summary>
 /// The window killed (SIGKILL) at random moments of play and started again, over and over on one preferences file.
-/// Level 1 is won first; after every kill the file must be JSON the game reads without setting anything aside, the
-/// profile must still hold that win, and the next start must resume the saved play (same level, the board as saved)
-/// (or, saved once its goals were reached, go on to its result), or, when no play was saved (a play lost at once
-/// leaves none), open the level list. Each problem is kept as one line naming its trial.
+/// Level 1 is won first; after every kill the file must be JSON the game reads without setting anything aside, and
+/// the profile must still hold that win. The next start must resume the saved play: the same level with the board as
+/// saved, or, for a play saved once its goals were reached, on to its result. With no play saved (a play lost at once
+/// leaves none) it must open the level list. Each problem is kept as one line naming its trial.
 /// </summary>
 public sealed class KillTrials(Scratch scratch, int seed)
 {
@@ -141,21 +141,30 @@ public sealed class KillTrials(Scratch scratch, int seed)
                 resumed++;
             return;
         }
-        if (waiting < 0 || Report.Number(lines[waiting], "level") != expected.level || !Report.RowsAfter(lines, waiting).SequenceEqual(expected.rows))
+        // a play saved in the middle of a cascade refills from the random source: then the board is not compared
+        if (waiting < 0 || Report.Number(lines[waiting], "level") != expected.level || Report.Number(lines[waiting], "moves") != expected.moves
+            || (expected.atRest && !Report.RowsAfter(lines, waiting).SequenceEqual(expected.rows)))
         {
-            Lost("at the restart", $"the resumed play is not the saved one: expected level {expected.level} with\n  {string.Join("\n  ", expected.rows)}\n{run.Summary}");
+            var shown = waiting < 0 ? "no wait" : $"{lines[waiting]}\n  {string.Join("\n  ", Report.RowsAfter(lines, waiting))}";
+            Lost("at the restart", $"the resumed play is not the saved one: expected level {expected.level}, {expected.moves} moves left"
+                + $"{(expected.atRest ? " with\n  " + string.Join("\n  ", expected.rows) : "")}\nshown: {shown}");
             return;
         }
         resumed++;
     }
 
-    /// <summary>The saved play as the headless game resumes it: its level, and its board once it waits, or the result it goes on to.</summary>
-    static (int level, List<string> rows, PlayingMode? end) SavedPlay(string saved)
+    /// <summary>
+    /// The saved play as the headless game resumes it: its level, its moves left and its board once it waits (and whether
+    /// the board was at rest as saved), or the result it goes on to.
+    /// </summary>
+    static (int level, int moves, List<string> rows, bool atRest, PlayingMode? end) SavedPlay(string saved)
     {
         using var game = new Qorvan.GameCore.HeadlessGame(1, saved);
         Assert.True(game.resumed, "the headless game does not resume the saved play");
+        var asSaved = BoardText.Rows(game.session.design);
         game.Settle();
-        return (game.session.level, BoardText.Rows(game.session.design), game.over ? game.mode : null);
+        var rows = BoardText.Rows(game.session.design);
+        return (game.session.level, game.session.GetMovesCount(), rows, rows.SequenceEqual(asSaved), game.over ? game.mode : null);
     }
 
     Dictionary<string, string>? Strings()
