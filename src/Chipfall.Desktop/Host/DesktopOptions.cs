@@ -1,5 +1,3 @@
-using System.Globalization;
-
 namespace Chipfall.Desktop;
 
 /// <summary>What the command line asked for.</summary>
@@ -34,64 +32,13 @@ public sealed record DesktopOptions(
     /// </summary>
     public bool ShotWhenReady => ScreenshotPath is not null && Frames is null && BenchFrames is null;
 
+    /// <summary>Refuses, before the window opens, a screenshot it could never write.</summary>
+    public void CheckPaths()
+    {
+        if (ScreenshotPath is { } path && !Directory.Exists(Path.GetDirectoryName(path)))
+            throw new OptionsException($"--screenshot cannot write {path}: no such folder");
+    }
+
     /// <summary>Reads the arguments; a problem is reported as one line in <see cref="OptionsException"/>.</summary>
-    public static DesktopOptions Parse(IReadOnlyList<string> args)
-    {
-        var options = Default;
-        for (var i = 0; i < args.Count; i++)
-        {
-            var flag = args[i];
-            options = flag switch
-            {
-                "--level" => options with { Level = PositiveNumber(flag, ValueOf(args, ref i)) },
-                "--frames" => options with { Frames = PositiveNumber(flag, ValueOf(args, ref i)) },
-                "--screenshot" => options with { ScreenshotPath = PngPath(ValueOf(args, ref i)) },
-                "--seed" => options with { Seed = Number(flag, ValueOf(args, ref i)) },
-                "--prefs" => options with { PrefsPath = Path.GetFullPath(ValueOf(args, ref i)) },
-                "--bench-frames" => options with { BenchFrames = PositiveNumber(flag, ValueOf(args, ref i)) },
-                "--drag-moves" => options with { DragMoves = PositiveNumber(flag, ValueOf(args, ref i)) },
-                "--finish" => options with { Finish = FinishOf(ValueOf(args, ref i)) },
-                "--report" => options with { Report = true },
-                _ => throw new OptionsException($"unknown option \"{flag}\""),
-            };
-        }
-        return options;
-    }
-
-    static string ValueOf(IReadOnlyList<string> args, ref int i)
-    {
-        var flag = args[i];
-        if (i + 1 >= args.Count || args[i + 1].StartsWith("--", StringComparison.Ordinal))
-            throw new OptionsException($"{flag} needs a value");
-        i++;
-        return args[i];
-    }
-
-    static int PositiveNumber(string flag, string text)
-    {
-        if (!int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out var value) || value < 1)
-            throw new OptionsException($"{flag} takes a whole number from 1, not \"{text}\"");
-        return value;
-    }
-
-    static int Number(string flag, string text)
-    {
-        if (!int.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var value))
-            throw new OptionsException($"{flag} takes a whole number, not \"{text}\"");
-        return value;
-    }
-
-    static LevelFinish FinishOf(string text) => text switch
-    {
-        "win" => LevelFinish.Win,
-        "lose" => LevelFinish.Lose,
-        _ => throw new OptionsException($"--finish takes win or lose, not \"{text}\""),
-    };
-
-    static string PngPath(string text)
-    {
-        if (!text.EndsWith(".png", StringComparison.OrdinalIgnoreCase))
-            throw new OptionsException($"--screenshot writes a PNG file: the name must end in .png, not \"{text}\"");
-        return Path.GetFullPath(text);
-    }
+    public static DesktopOptions Parse(IReadOnlyList<string> args) => DesktopCommandLine.Read(DesktopCommandLine.Parse(args));
 }

@@ -2,10 +2,15 @@ using Chipfall.Desktop;
 using Chipfall.Engine;
 using Qorvan.GameCore;
 
+var line = DesktopCommandLine.Parse(args);
+if (DesktopCommandLine.AnswersItself(line))
+    return line.Invoke();
+
 DesktopOptions options;
 try
 {
-    options = DesktopOptions.Parse(args);
+    options = DesktopCommandLine.Read(line);
+    options.CheckPaths();
 }
 catch (OptionsException e)
 {

@@ -49,7 +49,8 @@ public sealed class CollectionGoal : ILevelGoal, IDeepLevelGoal
     {
         if ((!toDestroyAllTargets && count < 1) || !IsTarget(content))
             return;
-        Collect(content, collectionEffect, ItemColor.Unknown, _counter, () => count -= 1);
+        // pieces still in flight may land after the last one needed: the amount left stops at none, as a saved play needs it
+        Collect(content, collectionEffect, ItemColor.Unknown, _counter, () => count = Math.Max(count - 1, 0));
     }
 
     /// <summary>Live pieces of the target that are not already being destroyed.</summary>

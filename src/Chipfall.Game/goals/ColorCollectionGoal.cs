@@ -64,7 +64,8 @@ public sealed class ColorCollectionGoal : ILevelGoal
         var color = colored.color;
         if (!colorTarget.TryGetValue(color, out var left) || left <= 0)
             return;
-        Collect(content, collectionEffect, color, colorCounters.GetValueOrDefault(color), () => colorTarget[color] -= 1);
+        // chips still in flight may land after the last one needed: the amount left stops at none, as a saved play needs it
+        Collect(content, collectionEffect, color, colorCounters.GetValueOrDefault(color), () => colorTarget[color] = Math.Max(colorTarget[color] - 1, 0));
     }
 
     public override bool IsComplete()

@@ -1,3 +1,4 @@
+using System.CommandLine;
 using Chipfall.Engine;
 using Qorvan.GameCore;
 
@@ -6,11 +7,21 @@ namespace Chipfall.Tools.Commands;
 /// <summary>check [DIR]: every problem as FILE(LINE): message, exit 1 when there is any.</summary>
 public static class CheckCommand
 {
-    public static int Run(string[] args, TextWriter output, TextWriter errors)
+    public static Command Build(TextWriter output, TextWriter errors)
     {
-        if (args.Length > 1)
-            throw new UsageException("check takes at most one folder");
-        var root = args.Length == 1 ? args[0] : ContentPaths.FindContentRoot();
+        var folder = new Argument<string?>("DIR")
+        {
+            Description = "the content folder (default: the game's own)",
+            Arity = ArgumentArity.ZeroOrOne,
+        };
+        var command = new Command("check", "load every prototype, level and page under DIR and report each problem") { folder };
+        command.SetAction(line => Run(line.GetValue(folder), output, errors));
+        return command;
+    }
+
+    static int Run(string? folder, TextWriter output, TextWriter errors)
+    {
+        var root = folder ?? ContentPaths.FindContentRoot();
         if (!Directory.Exists(root))
             throw new UsageException($"no such folder: {root}");
         var check = ContentCheck.Run(root, path => Path.GetRelativePath(Directory.GetCurrentDirectory(), path));

@@ -1,3 +1,4 @@
+using System.CommandLine;
 using System.Diagnostics;
 using System.Globalization;
 using Chipfall.Tools.Fuzz;
@@ -11,13 +12,17 @@ namespace Chipfall.Tools.Commands;
 /// </summary>
 public static class FuzzCommand
 {
-    public static int Run(string[] args, TextWriter output, TextWriter errors)
+    public static Command Build(TextWriter output, TextWriter errors)
     {
-        var options = new CommandOptions(args, ["inputs", "seed"], []);
-        if (options.positional.Count > 0)
-            throw new UsageException("fuzz takes no folder or file");
-        var inputs = options.Int("inputs") ?? 100_000;
-        var seed = options.Int("seed") ?? 1;
+        var inputs = ToolOptions.Int("--inputs", "mutated inputs per reader (default 100000)");
+        var seed = ToolOptions.Int("--seed", "the seed of the mutations (default 1)");
+        var command = new Command("fuzz", "feed every reader mutated real files and count clean rejections, crashes and hangs") { inputs, seed };
+        command.SetAction(line => Run(line.GetValue(inputs) ?? 100_000, line.GetValue(seed) ?? 1, output, errors));
+        return command;
+    }
+
+    static int Run(int inputs, int seed, TextWriter output, TextWriter errors)
+    {
         if (inputs < 1)
             throw new UsageException("--inputs must be at least 1");
 

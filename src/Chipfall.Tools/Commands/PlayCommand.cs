@@ -1,4 +1,6 @@
+using System.CommandLine;
 using System.Diagnostics;
+using System.Globalization;
 using System.Text.Json;
 using Chipfall.Tools.Play;
 using Qorvan.GameCore;
@@ -13,72 +15,111 @@ namespace Chipfall.Tools.Commands;
 /// </summary>
 public static class PlayCommand
 {
-    public static int Run(string[] args, TextWriter output, TextWriter errors)
+    /// <summary>What one run of play was asked for.</summary>
+    sealed record Request(string? level, bool all, string? board, int games, int seed, string bot, int? jobs, bool json)
     {
-        var options = new CommandOptions(args, ["level", "games", "seed", "bot", "jobs", "part", "bench-board"], ["all", "json"]);
-        var games = options.Int("games") ?? 10;
-        var seed = options.Int("seed") ?? 1;
-        var kind = options.Text("bot") ?? "greedy";
-        var jobs = options.Int("jobs");
-        if (!Bot.kinds.Contains(kind))
-            throw new UsageException($"unknown bot \"{kind}\": use random or greedy");
-        if (games < 1)
+        public int asked => (all ? 1 : 0) + (level is not null ? 1 : 0) + (board is not null ? 1 : 0);
+
+        // A job plays its share of the same levels with the same bot, and always reports in JSON lines.
+        public IEnumerable<string> JobArgs(int first, int count)
+        {
+            if (all)
+                yield return "--all";
+            if (level is not null)
+                foreach (var arg in new[] { "--level", level })
+                    yield return arg;
+            if (board is not null)
+                foreach (var arg in new[] { "--bench-board", board })
+                    yield return arg;
+            foreach (var arg in new[] { "--seed", Text(seed), "--bot", bot, "--jobs", "1", "--part", Text(first), "--games", Text(count) })
+                yield return arg;
+        }
+    }
+
+    public static Command Build(TextWriter output, TextWriter errors)
+    {
+        var level = ToolOptions.Text("--level", "N|FILE", "a level number or a level document");
+        var all = ToolOptions.Flag("--all", "every level of the game");
+        var board = ToolOptions.Text("--bench-board", "WxH", "a generated board of W x H plain chips (3 to 100 a side), for measuring only");
+        var games = ToolOptions.Int("--games", "games per level (default 10)");
+        var seed = ToolOptions.Int("--seed", "the first play seed; game i is played with S + i (default 1)");
+        var bot = ToolOptions.Text("--bot", "random|greedy", "the bot (default greedy)");
+        var jobs = ToolOptions.Int("--jobs", "play every game on its own random stream, split over J processes");
+        var part = ToolOptions.Int("--part", "the first game of one job's share");
+        part.Hidden = true;
+        var json = ToolOptions.Flag("--json", "print one JSON object per level");
+        var command = new Command("play", "let a bot play and print per level: wins, moves left, score, stars, speed")
+        {
+            level, all, board, games, seed, bot, jobs, part, json,
+        };
+        command.SetAction(line => Run(
+            new Request(line.GetValue(level), line.GetValue(all), line.GetValue(board), line.GetValue(games) ?? 10,
+                line.GetValue(seed) ?? 1, line.GetValue(bot) ?? "greedy", line.GetValue(jobs), line.GetValue(json)),
+            line.GetValue(part), output, errors));
+        return command;
+    }
+
+    static int Run(Request request, int? part, TextWriter output, TextWriter errors)
+    {
+        if (!Bot.kinds.Contains(request.bot))
+            throw new UsageException($"unknown bot \"{request.bot}\": use random or greedy");
+        if (request.games < 1)
             throw new UsageException("--games must be at least 1");
-        if (jobs is < 1)
+        if (request.jobs is < 1)
             throw new UsageException("--jobs must be at least 1");
-        if ((options.Has("all") ? 1 : 0) + (options.Has("level") ? 1 : 0) + (options.Has("bench-board") ? 1 : 0) != 1)
+        if (request.asked != 1)
             throw new UsageException("play needs one of --level N, --all or --bench-board WxH");
 
-        if (options.Int("part") is { } first)
-            return PlayPart(options, first, games, seed, kind, output);
-        if (jobs is { } count && count > 1)
-            return PlayJobs(args, options, count, games, seed, output, errors);
+        if (part is { } first)
+            return PlayPart(request, first, output);
+        if (request.jobs is { } count && count > 1)
+            return PlayJobs(request, count, output, errors);
 
-        using var game = new HeadlessGame(seed);
-        var levels = Levels(game, options);
-        var progress = Console.IsErrorRedirected ? null : new ProgressBar(errors, levels.Count * games);
+        using var game = new HeadlessGame(request.seed);
+        var levels = Levels(game, request);
+        var progress = Console.IsErrorRedirected ? null : new ProgressBar(errors, levels.Count * request.games);
         var failures = 0;
         foreach (var level in levels)
         {
             var lines = new List<string>();
             var clock = Stopwatch.StartNew();
-            var stats = PlayLevel(game, level, 0, games, seed, kind, isolated: jobs is not null, progress, lines);
+            var stats = PlayLevel(game, level, 0, request, isolated: request.jobs is not null, progress, lines);
             stats.Finish(clock.Elapsed);
             foreach (var line in lines)
                 errors.WriteLine(line);
             failures += stats.errors;
-            Write(stats, options, output);
+            Write(stats, request, output);
         }
         progress?.Done();
         return failures == 0 ? 0 : 1;
     }
 
-    static List<LevelChoice> Levels(HeadlessGame game, CommandOptions options) =>
-        options.Has("all") ? Enumerable.Range(1, game.root.levels.designs.Count).Select(n => new LevelChoice(n, null)).ToList()
-        : options.Text("bench-board") is { } board ? [LevelChoice.ParseBoard(board)]
-        : [LevelChoice.Parse(options.Text("level")!)];
+    static List<LevelChoice> Levels(HeadlessGame game, Request request) =>
+        request.all ? Enumerable.Range(1, game.root.levels.designs.Count).Select(n => new LevelChoice(n, null)).ToList()
+        : request.board is { } board ? [LevelChoice.ParseBoard(board)]
+        : [LevelChoice.Parse(request.level!)];
 
-    static void Write(LevelStats stats, CommandOptions options, TextWriter output)
+    static void Write(LevelStats stats, Request request, TextWriter output)
     {
-        if (options.Has("json"))
+        if (request.json)
             output.WriteLine(JsonSerializer.Serialize(stats, ReportJson.options));
         else
             stats.Write(output);
     }
 
-    static LevelStats PlayLevel(HeadlessGame game, LevelChoice level, int first, int games, int seed, string kind, bool isolated,
+    static LevelStats PlayLevel(HeadlessGame game, LevelChoice level, int first, Request request, bool isolated,
         ProgressBar? progress, List<string> errorLines)
     {
         var stats = new LevelStats(level.ToString());
-        for (var i = first; i < first + games; i++)
+        for (var i = first; i < first + request.games; i++)
         {
-            var playSeed = seed + i;
+            var playSeed = request.seed + i;
             try
             {
                 if (isolated)
                     game.host.context.random = new Random(playSeed);
                 game.Start(level.Design(game.root), playSeed, level.ToString());
-                var made = new Bot(kind, playSeed).Play(game);
+                var made = new Bot(request.bot, playSeed).Play(game);
                 stats.Add(game.session, game.mode, made);
             }
             catch (Exception e) when (e is PipelineStuckException or InvalidOperationException)
@@ -92,15 +133,15 @@ public static class PlayCommand
     }
 
     /// <summary>One job: games first .. first + games - 1 of every level, each line the sums of one level.</summary>
-    static int PlayPart(CommandOptions options, int first, int games, int seed, string kind, TextWriter output)
+    static int PlayPart(Request request, int first, TextWriter output)
     {
-        using var game = new HeadlessGame(seed);
+        using var game = new HeadlessGame(request.seed);
         var failures = 0;
-        foreach (var level in Levels(game, options))
+        foreach (var level in Levels(game, request))
         {
             var lines = new List<string>();
             var clock = Stopwatch.StartNew();
-            var stats = PlayLevel(game, level, first, games, seed, kind, isolated: true, null, lines);
+            var stats = PlayLevel(game, level, first, request, isolated: true, null, lines);
             failures += stats.errors;
             output.WriteLine(JsonSerializer.Serialize(stats.Part(lines, clock.Elapsed), ReportJson.options));
         }
@@ -108,16 +149,15 @@ public static class PlayCommand
     }
 
     /// <summary>Splits the games into runs of consecutive seeds, one process each, and adds their sums up in game order.</summary>
-    static int PlayJobs(string[] args, CommandOptions options, int jobs, int games, int seed, TextWriter output, TextWriter errors)
+    static int PlayJobs(Request request, int jobs, TextWriter output, TextWriter errors)
     {
-        jobs = Math.Min(jobs, games);
+        jobs = Math.Min(jobs, request.games);
         var started = new List<(Process process, Task<string> output, Task<string> errors)>();
         for (var job = 0; job < jobs; job++)
         {
-            var first = job * games / jobs;
-            var count = (job + 1) * games / jobs - first;
-            var process = JobProcess.Start([.. args, "--part", first.ToString(System.Globalization.CultureInfo.InvariantCulture),
-                "--games", count.ToString(System.Globalization.CultureInfo.InvariantCulture)]);
+            var first = job * request.games / jobs;
+            var count = (job + 1) * request.games / jobs - first;
+            var process = JobProcess.Start(request.JobArgs(first, count));
             started.Add((process, process.StandardOutput.ReadToEndAsync(), process.StandardError.ReadToEndAsync()));
         }
         var parts = new List<List<LevelPart>>();
@@ -147,8 +187,10 @@ public static class PlayCommand
             }
             stats.Finish(TimeSpan.FromSeconds(parts.Max(p => p[i].seconds)));
             failures += stats.errors;
-            Write(stats, options, output);
+            Write(stats, request, output);
         }
         return failures == 0 ? 0 : 1;
     }
+
+    static string Text(int value) => value.ToString(CultureInfo.InvariantCulture);
 }

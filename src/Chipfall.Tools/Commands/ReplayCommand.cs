@@ -1,3 +1,4 @@
+using System.CommandLine;
 using Chipfall.Tools.Play;
 using Qorvan.GameCore;
 
@@ -6,21 +7,32 @@ namespace Chipfall.Tools.Commands;
 /// <summary>replay --level N|FILE --seed S --moves "x,y,Side;..." [--json]: plays the swaps through the input path.</summary>
 public static class ReplayCommand
 {
-    public static int Run(string[] args, TextWriter output)
+    public static Command Build(TextWriter output)
     {
-        var options = new CommandOptions(args, ["level", "seed", "moves"], ["json"]);
-        var level = LevelChoice.Parse(options.Text("level") ?? throw new UsageException("replay needs --level N|FILE"));
-        var seed = options.Int("seed") ?? throw new UsageException("replay needs --seed S");
-        var moves = MoveList.Parse(options.Text("moves") ?? throw new UsageException("replay needs --moves"));
+        var level = ToolOptions.Text("--level", "N|FILE", "a level number or a level document");
+        var seed = ToolOptions.Int("--seed", "the play seed");
+        var moves = ToolOptions.Text("--moves", "\"x,y,Side;...\"", "the swaps, each a cell and the side it is dragged to");
+        var json = ToolOptions.Flag("--json", "print the report as JSON");
+        var command = new Command("replay", "play those swaps as pointer drags and print the board after the last") { level, seed, moves, json };
+        command.SetAction(line => Run(line.GetValue(level), line.GetValue(seed), line.GetValue(moves), line.GetValue(json), output));
+        return command;
+    }
+
+    static int Run(string? levelText, int? seedValue, string? movesText, bool json, TextWriter output)
+    {
+        var level = LevelChoice.Parse(levelText ?? throw new UsageException("replay needs --level N|FILE"));
+        var seed = seedValue ?? throw new UsageException("replay needs --seed S");
+        var moves = MoveList.Parse(movesText ?? throw new UsageException("replay needs --moves"));
         using var game = new HeadlessGame(seed);
         game.Start(level.Design(game.root), seed, level.ToString());
         foreach (var (cell, side) in moves)
         {
             if (game.over)
                 break;
+            MoveList.CheckOnBoard(cell, side);
             game.Play(MoveList.Path(cell, side));
         }
-        PlayReport.Of(game).Write(output, options.Has("json"));
+        PlayReport.Of(game).Write(output, json);
         return 0;
     }
 }

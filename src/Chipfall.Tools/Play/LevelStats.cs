@@ -61,12 +61,26 @@ public sealed class LevelStats(string level)
         gamesPerSecond = (games + errors) / seconds;
     }
 
+    /// <summary>
+    /// The win rate in percent with one decimal, or as many more as it takes to keep a rate short of all
+    /// (or above none) from showing as 100 (or 0).
+    /// </summary>
+    public string WinRateText()
+    {
+        var percent = winRate * 100;
+        var decimals = 1;
+        while (decimals < 6 && Math.Round(percent, decimals) is var shown
+            && ((shown == 100 && wins < games) || (shown == 0 && wins > 0)))
+            decimals++;
+        return percent.ToString("F" + decimals.ToString(CultureInfo.InvariantCulture), CultureInfo.InvariantCulture);
+    }
+
     public void Write(TextWriter output)
     {
         var inv = CultureInfo.InvariantCulture;
         output.WriteLine(string.Format(inv,
-            "level {0}: games {1}, wins {2}, win rate {3:P0}, mean moves left on wins {4:F1}, mean score {5:F1}, stars 0/1/2/3 {6}/{7}/{8}/{9}, {10:F0} moves/s{11}",
-            levelName, games, wins, winRate, meanMovesLeftOnWins, meanScore, stars[0], stars[1], stars[2], stars[3], movesPerSecond,
+            "level {0}: games {1}, wins {2}, win rate {3} %, mean moves left on wins {4:F1}, mean score {5:F1}, stars 0/1/2/3 {6}/{7}/{8}/{9}, {10:F0} moves/s{11}",
+            levelName, games, wins, WinRateText(), meanMovesLeftOnWins, meanScore, stars[0], stars[1], stars[2], stars[3], movesPerSecond,
             errors > 0 ? $", errors {errors}" : ""));
     }
 }

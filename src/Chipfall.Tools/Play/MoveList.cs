@@ -29,6 +29,17 @@ public static class MoveList
         return moves;
     }
 
+    /// <summary>A move must swap two slots of the board as it stands: anything else is a usage error naming the move.</summary>
+    public static void CheckOnBoard(int2 cell, Side side)
+    {
+        var move = $"{cell.x},{cell.y},{side}";
+        if (!Slot.all.ContainsKey(cell))
+            throw new UsageException($"no move {move} on this board: ({cell.x}, {cell.y}) is not a slot of it");
+        var other = cell + Utils.ToInt2(side);
+        if (!Slot.all.ContainsKey(other))
+            throw new UsageException($"no move {move} on this board: its neighbour ({other.x}, {other.y}) is not a slot of it");
+    }
+
     /// <summary>The pointer path of a move: pressed on the cell's centre and dragged towards the side.</summary>
     public static PointerPath Path(int2 cell, Side side)
     {

@@ -12,6 +12,10 @@ public sealed class BadOptionsTests
     [InlineData("--screenshot", "shot.bmp")]
     [InlineData("--fullscreen")]
     [InlineData("1")]
+    [InlineData("--level", "2", "stray")]
+    [InlineData("--prefs", "")]
+    [InlineData("--prefs", "/")]
+    [InlineData("--screenshot", "/no/such/folder/shot.png")]
     public void A_bad_command_line_ends_with_code_2_and_one_line_on_stderr(params string[] args)
     {
         var run = DesktopProcess.Run(args);
@@ -20,6 +24,19 @@ public sealed class BadOptionsTests
         var line = Assert.Single(run.Error.Split('\n', StringSplitOptions.RemoveEmptyEntries));
         Assert.StartsWith("Chipfall: ", line);
         Assert.Equal("", run.Output);
+    }
+
+    [Theory]
+    [InlineData("--help", "--prefs <FILE>")]
+    [InlineData("-h", "--drag-moves <N>")]
+    [InlineData("--version", ".")]
+    public void Help_and_version_are_printed_on_stdout_with_code_0(string flag, string shown)
+    {
+        var run = DesktopProcess.Run([flag]);
+
+        Assert.Equal(ExitCodes.Success, run.ExitCode);
+        Assert.Contains(shown, run.Output);
+        Assert.Equal("", run.Error);
     }
 
     [Fact]

@@ -40,6 +40,10 @@ public sealed class DesktopOptionsTests
     [InlineData("--seed takes a whole number, not \"x\"", "--seed", "x")]
     [InlineData("--finish takes win or lose, not \"draw\"", "--finish", "draw")]
     [InlineData("--drag-moves takes a whole number from 1, not \"0\"", "--drag-moves", "0")]
+    [InlineData("--frames needs a value", "--level", "2", "--frames")]
+    [InlineData("unexpected argument \"stray\"", "--level", "2", "stray")]
+    [InlineData("--prefs takes a file name, not \"\"", "--prefs", "")]
+    [InlineData("--prefs takes a file, not the folder \"/\"", "--prefs", "/")]
     public void The_problem_is_named_in_the_message(string message, params string[] args)
     {
         Assert.Equal(message, Assert.Throws<OptionsException>(() => DesktopOptions.Parse(args)).Message);

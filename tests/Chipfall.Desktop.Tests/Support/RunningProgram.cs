@@ -115,6 +115,15 @@ public sealed class RunningProgram : IDisposable
         return (running ? "it was still running, so the test ended it; " : "") + Summary;
     }
 
+    /// <summary>Kills the program at once (SIGKILL), as a crash or a pulled plug would end it, and waits until it is gone.</summary>
+    public void Kill()
+    {
+        if (!process.HasExited)
+            process.Kill();
+        process.WaitForExit();
+        reader.Wait(hangLimit);
+    }
+
     public void Dispose()
     {
         if (!process.HasExited)

@@ -42,7 +42,27 @@ public sealed class CollectionGoalTests : IDisposable
         fixture.host.Step(10);
 
         Assert.True(goal.IsComplete());
-        Assert.True(goal.count <= 0);
+        Assert.Equal(0, goal.count);
+    }
+
+    [Fact]
+    public void More_pieces_than_needed_leave_none_to_collect_and_a_saved_amount_the_reader_takes()
+    {
+        fixture.Play(10, "#R#G#");
+        var goal = Goal("BlockCollectionGoal", 1);
+        // the pieces fly to the counter, so each counts when it lands, after all three were destroyed
+        goal.collectionEffect = Content.GetPrototype<CollectionEffect>("CollectionEffect");
+
+        Hit(At(0, 0), At(2, 0), At(4, 0));
+        fixture.host.Step(60);
+        var element = new XElement("BlockCollectionGoal");
+        goal.Serialize(element);
+        var info = new LevelGoalInfo((ILevelGoal)goal.original!);
+        ((ILevelGoal)goal.original!).Deserialize(element, info);
+
+        Assert.True(goal.IsComplete());
+        Assert.Equal(0, goal.count);
+        Assert.Empty(((ILevelGoal)goal.original!).Check(info, fixture.session.design));
     }
 
     [Fact]

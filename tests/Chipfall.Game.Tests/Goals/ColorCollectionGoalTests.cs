@@ -106,6 +106,19 @@ public sealed class ColorCollectionGoalTests : IDisposable
     }
 
     [Fact]
+    public void Chips_in_flight_past_the_last_one_needed_leave_none_to_collect()
+    {
+        fixture.Play(10, "RRRG");
+        var goal = Goal(Info(1), withEffect: true);
+
+        Destroy(At(0, 0), At(1, 0), At(2, 0));
+        fixture.host.Step(60);
+
+        Assert.True(goal.IsComplete());
+        Assert.Equal(0, goal.colorTarget[ItemColor.Red]);
+    }
+
+    [Fact]
     public void Counters_show_what_is_left_and_turn_complete()
     {
         fixture.Play(10, "RRGB");

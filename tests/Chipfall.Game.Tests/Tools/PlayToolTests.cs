@@ -110,11 +110,56 @@ public sealed class PlayToolTests : IDisposable
     [InlineData("play", "--bench-board", "2x40")]
     [InlineData("play", "--bench-board", "40")]
     [InlineData("play", "--level", "1", "--jobs", "0")]
+    [InlineData("play", "--level", "1", "--games", "many")]
+    [InlineData("play", "--level", "1", "stray")]
+    [InlineData("board", "--level", "1", "--save", "/no/such/folder/play.xml")]
+    [InlineData("board", "--level", "1", "--save", "/")]
+    [InlineData("board", "--level")]
+    [InlineData("board", "--level", "1", "--size", "9")]
+    [InlineData("check", "one", "two")]
+    [InlineData("replay", "--level", "1", "--seed", "1", "--moves", "99,99,Right")]
     public void Bad_input_is_one_line_and_exit_code_2(params string[] args)
     {
-        var (code, _, errors) = Run(args);
+        var (code, output, errors) = Run(args);
 
         Assert.Equal(ToolCommands.UsageError, code);
         Assert.Single(errors.Split('\n', StringSplitOptions.RemoveEmptyEntries));
+        Assert.Equal("", output);
+    }
+
+    [Theory]
+    [InlineData("no move 99,99,Right on this board: (99, 99) is not a slot of it", "99,99,Right")]
+    [InlineData("no move -1,0,Left on this board: (-1, 0) is not a slot of it", "-1,0,Left")]
+    [InlineData("unexpected argument \"extra\"", "0,0,Right", "extra")]
+    [InlineData("--seed expects an integer, got \"1.5\"", "0,0,Right", "--seed", "1.5")]
+    public void The_error_names_what_is_wrong(string message, string moves, params string[] more)
+    {
+        var (_, _, errors) = Run(["replay", "--level", "1", "--seed", "1", "--moves", moves, .. more]);
+
+        Assert.Equal(message, errors.TrimEnd());
+    }
+
+    [Fact]
+    public void A_move_off_the_board_after_good_ones_is_refused_naming_it()
+    {
+        var (code, output, errors) = Run("replay", "--level", "1", "--seed", "1", "--moves", "0,0,Right;3,0,Left;0,99,Top");
+
+        Assert.Equal(ToolCommands.UsageError, code);
+        Assert.Equal("", output);
+        Assert.StartsWith("no move 0,99,Top on this board", errors);
+    }
+
+    [Theory]
+    [InlineData("--help", "Commands:")]
+    [InlineData("--version", ".")]
+    [InlineData("play --help", "--bot <random|greedy>")]
+    [InlineData("board -h", "--resume <FILE>")]
+    public void Help_and_version_are_printed_with_exit_code_0(string args, string shown)
+    {
+        var (code, output, errors) = Run(args.Split(' '));
+
+        Assert.Equal(0, code);
+        Assert.Contains(shown, output);
+        Assert.Equal("", errors);
     }
 }
