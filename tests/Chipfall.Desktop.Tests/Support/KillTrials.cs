@@ -104,6 +104,10 @@ public sealed class KillTrials(Scratch scratch, int seed)
         return true;
     }
 
+    // A warning is news the player can live with (no network time here); an error or anything else on stderr is not.
+    static bool Clean(string errors) =>
+        errors.Split('\n', StringSplitOptions.RemoveEmptyEntries).All(line => line.StartsWith("[warning] ", StringComparison.Ordinal));
+
     // The start after a kill resumes the saved play with its board, or opens the level list when none was saved.
     void CheckRestart(string? saved, int playSeed)
     {
@@ -111,7 +115,7 @@ public sealed class KillTrials(Scratch scratch, int seed)
         // a play that goes on to its result needs the time of its closing bonus
         var frames = expected.end is null ? 300 : 1500;
         var run = DesktopProcess.Run(["--seed", $"{playSeed}", "--frames", $"{frames}", "--prefs", scratch.Prefs, "--report"]);
-        if (run.ExitCode != 0 || run.Error.Length > 0)
+        if (run.ExitCode != 0 || !Clean(run.Error))
         {
             Corrupted("at the restart", $"the start was not clean; {run.Summary}");
             return;
