@@ -19,14 +19,12 @@ public sealed class FieldHud(Fonts fonts, UiArt art, ChipArt chips, BoardRendere
     /// <summary>The phrase keys the display shows.</summary>
     public static IEnumerable<string> keys => [LevelTitle, AnyScore, Moves, Score];
 
-    static readonly Color label = new(196, 184, 255, 255);
-    static readonly Color outline = new(30, 12, 70, 230);
     static readonly Color gold = new(255, 226, 110, 255);
 
     public void Draw(ScreenLayout layout, Ui ui, SessionInfo session, GoalBoard goals, IBoardCamera camera, Action pause)
     {
         var u = layout.Unit;
-        fonts.DrawOutlined(phrases.Format(LevelTitle, session.level), layout.At(360f, 64f), 52f * u, Color.White, outline);
+        fonts.DrawOutlined(phrases.Format(LevelTitle, session.level), layout.At(360f, 64f), 52f * u, Color.White, TextColours.Outline);
         ui.IconButton(layout.Rect(614f, 24f, 82f, 82f), "Pause", ButtonStyle.Plain, PauseIcon, pause);
         DrawMoves(layout, ui, session.GetMovesCount());
         DrawScore(layout, ui, session);
@@ -37,20 +35,20 @@ public sealed class FieldHud(Fonts fonts, UiArt art, ChipArt chips, BoardRendere
     {
         var u = layout.Unit;
         ui.Card(layout.Rect(24f, 118f, 186f, 122f), 26f * u);
-        fonts.DrawCentred(phrases[Moves], layout.At(117f, 146f), 24f * u, label);
+        fonts.DrawCentred(phrases[Moves], layout.At(117f, 146f), 24f * u, TextColours.Label);
         // The last few moves warm up to red, so the player notices them running out.
         var colour = moves <= 3 ? new Color(255, 120, 110, 255) : moves <= 5 ? new Color(255, 180, 90, 255) : gold;
-        fonts.DrawOutlined(moves.ToString(CultureInfo.InvariantCulture), layout.At(117f, 198f), 64f * u, colour, outline);
+        fonts.DrawOutlined(moves.ToString(CultureInfo.InvariantCulture), layout.At(117f, 198f), 64f * u, colour, TextColours.Outline);
     }
 
     void DrawScore(ScreenLayout layout, Ui ui, SessionInfo session)
     {
         var u = layout.Unit;
         ui.Card(layout.Rect(222f, 118f, 474f, 122f), 26f * u);
-        fonts.DrawLeft(phrases[Score], layout.At(246f, 146f).X, layout.At(0f, 146f).Y, 24f * u, label);
+        fonts.DrawLeft(phrases[Score], layout.At(246f, 146f).X, layout.At(0f, 146f).Y, 24f * u, TextColours.Label);
         var score = session.score;
         var number = score.ToString(CultureInfo.InvariantCulture);
-        fonts.DrawOutlined(number, layout.At(246f, 0f) + new Vector2(fonts.Measure(number, 40f * u).X / 2, 176f * u), 40f * u, Color.White, outline);
+        fonts.DrawOutlined(number, layout.At(246f, 0f) + new Vector2(fonts.Measure(number, 40f * u).X / 2, 176f * u), 40f * u, Color.White, TextColours.Outline);
 
         var design = session.design;
         var top = Math.Max(1, design.thirdStarScore);
@@ -77,7 +75,7 @@ public sealed class FieldHud(Fonts fonts, UiArt art, ChipArt chips, BoardRendere
         var count = goals.Entries.Count;
         if (count == 0)
         {
-            fonts.DrawCentred(phrases[AnyScore], layout.At(360f, 289f), 26f * u, label);
+            fonts.DrawCentred(phrases[AnyScore], layout.At(360f, 289f), 26f * u, TextColours.Label);
             return;
         }
         // Each goal is its chip and what is left of it; the row is centred, and shrinks when it would not fit.
@@ -97,7 +95,7 @@ public sealed class FieldHud(Fonts fonts, UiArt art, ChipArt chips, BoardRendere
             if (entry.Counter.complete)
                 Tick(textCentre, 18f * shrink * u);
             else
-                fonts.DrawOutlined(entry.Counter.counter, textCentre, textSize * shrink * u, Color.White, outline);
+                fonts.DrawOutlined(entry.Counter.counter, textCentre, textSize * shrink * u, Color.White, TextColours.Outline);
             x += (icon + gap + widths[i] + spacing) * shrink;
         }
     }

@@ -18,8 +18,6 @@ public sealed class LevelPopupPage(PageContext context) : IPageView
     const float Width = 560f;
     const float Height = 620f;
 
-    static readonly Color label = new(196, 184, 255, 255);
-    static readonly Color outline = new(30, 12, 70, 230);
 
     readonly List<TargetCounter> preview = new();
     LevelDesign? previewed;
@@ -41,22 +39,22 @@ public sealed class LevelPopupPage(PageContext context) : IPageView
         ui.Panel(panel.Area, phrases.Format(FieldHud.LevelTitle, design.number));
         ui.IconButton(panel.Rect(Width - 62f, -30f, 84f, 84f), "Close", ButtonStyle.Stop, CloseIcon, Back);
 
-        fonts.DrawCentred(phrases[Collect], panel.At(Width / 2, 100f), 30f * u, label);
+        fonts.DrawCentred(phrases[Collect], panel.At(Width / 2, 100f), 30f * u, TextColours.Label);
         var pitch = MathF.Min(120f, 480f / Math.Max(1, preview.Count));
         for (var i = 0; i < preview.Count; i++)
         {
             var x = Width / 2 - pitch * preview.Count / 2 + pitch * (i + 0.5f);
             var counter = preview[i];
             context.Drawing.Hud.GoalIcon(counter, panel.At(x, 180f), 76f * u);
-            fonts.DrawOutlined(counter.counter, panel.At(x, 250f), 36f * u, Color.White, outline);
+            fonts.DrawOutlined(counter.counter, panel.At(x, 250f), 36f * u, Color.White, TextColours.Outline);
         }
         if (preview.Count == 0)
             fonts.DrawCentred(phrases[FieldHud.AnyScore], panel.At(Width / 2, 200f), 30f * u, Color.White);
 
         var pill = panel.Rect(Width / 2 - 130f, 300f, 260f, 76f);
         Ui.Rounded(pill, pill.Height / 2, new Color(20, 12, 56, 255));
-        fonts.DrawOutlined(design.movesCount.ToString(CultureInfo.InvariantCulture), panel.At(Width / 2 - 50f, 338f), 46f * u, new Color(255, 226, 110, 255), outline);
-        fonts.DrawCentred(phrases[Moves], panel.At(Width / 2 + 40f, 340f), 30f * u, label);
+        fonts.DrawOutlined(design.movesCount.ToString(CultureInfo.InvariantCulture), panel.At(Width / 2 - 50f, 338f), 46f * u, new Color(255, 226, 110, 255), TextColours.Outline);
+        fonts.DrawCentred(phrases[Moves], panel.At(Width / 2 + 40f, 340f), 30f * u, TextColours.Label);
 
         ui.Button(panel.Rect(100f, 430f, 360f, 120f), phrases[Play], ButtonStyle.Go, Start, 56f * u);
     }

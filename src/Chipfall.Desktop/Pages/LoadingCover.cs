@@ -15,7 +15,7 @@ public sealed class LoadingCover(PageContext context) : ILocalized
         var u = layout.Unit;
         ui.Dim(0.85f);
         var centre = new Vector2(layout.Width / 2, layout.Height / 2);
-        fonts.DrawOutlined(context.Phrases[Caption], centre + new Vector2(0f, 130f * u), 48f * u, Color.White, new Color(30, 12, 70, 230));
+        fonts.DrawOutlined(context.Phrases[Caption], centre + new Vector2(0f, 130f * u), 48f * u, Color.White, TextColours.Outline);
         var time = (float)Raylib.GetTime();
         var colours = ItemColorUtils.physiscalColors;
         for (var i = 0; i < colours.Length; i++)

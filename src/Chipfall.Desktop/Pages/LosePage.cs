@@ -14,8 +14,6 @@ public sealed class LosePage(PageContext context) : IPageView
     const string Retry = "pages/you-lose/retry";
     const string Levels = "pages/levels";
 
-    static readonly Color label = new(196, 184, 255, 255);
-    static readonly Color outline = new(30, 12, 70, 230);
 
     public void Draw(PageFrame frame)
     {
@@ -26,7 +24,7 @@ public sealed class LosePage(PageContext context) : IPageView
         var u = panel.Unit;
         var ui = frame.Ui;
         ui.Panel(panel.Area, phrases[Title]);
-        fonts.DrawCentred(phrases.Format(FieldHud.LevelTitle, root.session?.level ?? 0), panel.At(Width / 2, 90f), 32f * u, label);
+        fonts.DrawCentred(phrases.Format(FieldHud.LevelTitle, root.session?.level ?? 0), panel.At(Width / 2, 90f), 32f * u, TextColours.Label);
         var open = context.Drawing.Goals.Entries.Where(e => !e.Counter.complete).ToList();
         if (open.Count > 0)
         {
@@ -36,7 +34,7 @@ public sealed class LosePage(PageContext context) : IPageView
             {
                 var x = Width / 2 - pitch * open.Count / 2 + pitch * (i + 0.5f);
                 context.Drawing.Hud.GoalIcon(open[i].Counter, panel.At(x, 230f), 72f * u);
-                fonts.DrawOutlined(open[i].Counter.counter, panel.At(x, 296f), 34f * u, Color.White, outline);
+                fonts.DrawOutlined(open[i].Counter.counter, panel.At(x, 296f), 34f * u, Color.White, TextColours.Outline);
             }
         }
         else

@@ -22,7 +22,7 @@ public sealed class PausePage(PageContext context) : IPageView
         ui.Dim(0.6f * Math.Clamp(frame.ShownFor / PanelSpace.PopTime, 0f, 1f));
         var panel = PanelSpace.PopIn(frame.Layout, Width, Height, frame.ShownFor);
         ui.Panel(panel.Area, phrases[Title]);
-        context.Drawing.Fonts.DrawCentred(phrases[Message], panel.At(Width / 2, 92f), 30f * panel.Unit, new Raylib_cs.Color(196, 184, 255, 255));
+        context.Drawing.Fonts.DrawCentred(phrases[Message], panel.At(Width / 2, 92f), 30f * panel.Unit, TextColours.Label);
         ui.Button(panel.Rect(80f, 140f, 360f, 110f), phrases[Continue], ButtonStyle.Go, sessions.Continue, 46f * panel.Unit);
         ui.Button(panel.Rect(80f, 280f, 360f, 100f), phrases[Quit], ButtonStyle.Stop, sessions.Quit, 40f * panel.Unit);
     }

@@ -16,8 +16,6 @@ public sealed class WinPage(PageContext context) : IPageView
     const string Replay = "pages/you-win/replay";
     const string Levels = "pages/levels";
 
-    static readonly Color label = new(196, 184, 255, 255);
-    static readonly Color outline = new(30, 12, 70, 230);
 
     // The stars land one by one before the page has settled.
     public float settleTime => 1.4f;
@@ -34,7 +32,7 @@ public sealed class WinPage(PageContext context) : IPageView
         var u = panel.Unit;
         var ui = frame.Ui;
         ui.Panel(panel.Area, phrases[Title]);
-        fonts.DrawCentred(phrases.Format(FieldHud.LevelTitle, session?.level ?? 0), panel.At(Width / 2, 90f), 32f * u, label);
+        fonts.DrawCentred(phrases.Format(FieldHud.LevelTitle, session?.level ?? 0), panel.At(Width / 2, 90f), 32f * u, TextColours.Label);
         var stars = session?.GetStarCount() ?? 0;
         for (var i = 0; i < 3; i++)
         {
@@ -46,8 +44,8 @@ public sealed class WinPage(PageContext context) : IPageView
             if (i < stars && appear > 0f)
                 art.Star(at, size, true, appear, (1f - appear) * 90f);
         }
-        fonts.DrawCentred(phrases[Score], panel.At(Width / 2, 310f), 30f * u, label);
-        fonts.DrawOutlined((session?.score ?? 0).ToString(CultureInfo.InvariantCulture), panel.At(Width / 2, 362f), 64f * u, new Color(255, 226, 110, 255), outline);
+        fonts.DrawCentred(phrases[Score], panel.At(Width / 2, 310f), 30f * u, TextColours.Label);
+        fonts.DrawOutlined((session?.score ?? 0).ToString(CultureInfo.InvariantCulture), panel.At(Width / 2, 362f), 64f * u, new Color(255, 226, 110, 255), TextColours.Outline);
         ui.Button(panel.Rect(90f, 430f, 400f, 110f), phrases[Next], ButtonStyle.Go, root.sessions.PlayNextLevel, 46f * u);
         ui.Button(panel.Rect(60f, 565f, 220f, 90f), phrases[Replay], ButtonStyle.Calm, root.sessions.RestartLevel, 36f * u);
         ui.Button(panel.Rect(300f, 565f, 220f, 90f), phrases[Levels], ButtonStyle.Plain, Back, 36f * u);
