@@ -124,10 +124,7 @@ public sealed class GameRoot : IDisposable
         if (!File.Exists(path))
             throw new FileNotFoundException($"The game cannot start: there is no project settings file \"{path}\".", path);
         var problems = ProjectSettings.Apply(project, File.ReadAllText(path), path);
-        if (problems.Count > 0)
-            throw new InvalidOperationException(
-                $"The game cannot start: {problems.Count} problem(s) in \"{path}\":"
-                + Environment.NewLine + string.Join(Environment.NewLine, problems));
+        ThrowIfAny(problems, $"\"{path}\"");
         return project;
     }
 
@@ -136,10 +133,7 @@ public sealed class GameRoot : IDisposable
         if (!File.Exists(path))
             throw new FileNotFoundException($"The game cannot start: there is no profile settings file \"{path}\".", path);
         var settings = ProfileSettings.Parse(File.ReadAllText(path), path);
-        if (settings.problems.Count > 0)
-            throw new InvalidOperationException(
-                $"The game cannot start: {settings.problems.Count} problem(s) in \"{path}\":"
-                + Environment.NewLine + string.Join(Environment.NewLine, settings.problems));
+        ThrowIfAny(settings.problems, $"\"{path}\"");
         return settings;
     }
 
@@ -148,10 +142,7 @@ public sealed class GameRoot : IDisposable
         if (!Directory.Exists(folder))
             throw new DirectoryNotFoundException($"The game cannot start: there is no prototypes folder \"{folder}\".");
         var catalogue = PrototypeCatalogue.LoadFolder(folder, assemblies: kinds);
-        if (catalogue.problems.Count > 0)
-            throw new InvalidOperationException(
-                $"The game cannot start: {catalogue.problems.Count} problem(s) in the prototypes of \"{folder}\":"
-                + Environment.NewLine + string.Join(Environment.NewLine, catalogue.problems));
+        ThrowIfAny(catalogue.problems, $"the prototypes of \"{folder}\"");
         return catalogue;
     }
 
@@ -159,10 +150,16 @@ public sealed class GameRoot : IDisposable
     {
         var looks = LookTable.Load(path, path);
         var problems = looks.problems.Concat(looks.Match(catalogue)).ToList();
+        ThrowIfAny(problems, $"the looks of \"{path}\"");
+        return looks;
+    }
+
+    // Every start-up file refuses the start the same way: all of its problems, one a line.
+    static void ThrowIfAny<T>(IReadOnlyCollection<T> problems, string where)
+    {
         if (problems.Count > 0)
             throw new InvalidOperationException(
-                $"The game cannot start: {problems.Count} problem(s) in the looks of \"{path}\":"
+                $"The game cannot start: {problems.Count} problem(s) in {where}:"
                 + Environment.NewLine + string.Join(Environment.NewLine, problems));
-        return looks;
     }
 }

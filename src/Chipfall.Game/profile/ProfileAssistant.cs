@@ -49,12 +49,10 @@ public sealed class ProfileAssistant : AssistantSingleton<ProfileAssistant>, ILo
     {
         if (CurrentUser.main is not { } user)
             return;
-        user.Save();
+        // The stamp goes into the same write: there is no online copy for a second save to reach.
         if (page.HasTag(saveTag) && TrueTime.IsKnown && saveAccess.GetAccess())
-        {
             user.lastSave = TrueTime.Now;
-            user.Save();
-        }
+        user.Save();
     }
 
     /// <summary>Forgets the saved play and the profile: a new player begins.</summary>

@@ -14,6 +14,7 @@ public sealed partial class TrueTime : AssistantSingleton<TrueTime>
     const float retrySeconds = 20f;
 
     public static readonly List<ScheduledTask> tasks = new();
+    static readonly List<ScheduledTask> stepping = new();
     public static readonly List<ScheduledTask> unscheduledTasks = new();
     public static TimeSpan timeZone;
     public static DateTime? now;
@@ -108,7 +109,10 @@ public sealed partial class TrueTime : AssistantSingleton<TrueTime>
             foreach (var task in unscheduledTasks)
                 tasks.Remove(task);
             unscheduledTasks.Clear();
-            foreach (var task in tasks.ToList())
+            // A task may reschedule tasks while it updates: walk a copy, in one reused list.
+            stepping.Clear();
+            stepping.AddRange(tasks);
+            foreach (var task in stepping)
                 task.Update(now.Value);
         }
     }
