@@ -96,7 +96,8 @@ public sealed class BoardScene(LookTable looks)
         _ => 0f,
     };
 
-    static bool Shown(SceneNode node)
+    /// <summary>The node and every parent of it are visible and alive.</summary>
+    public static bool Shown(SceneNode node)
     {
         for (SceneNode? at = node; at is not null; at = at.parent)
         {

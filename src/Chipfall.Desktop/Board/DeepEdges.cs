@@ -1,5 +1,4 @@
 using System.Numerics;
-using Chipfall.Engine;
 using Qorvan.GameCore;
 using Raylib_cs;
 
@@ -20,9 +19,9 @@ public sealed class DeepEdges
             return;
         var halfWidth = (session.design.fieldSize.x + 0.2f) * camera.SlotOffset / 2f;
         var room = new ScreenLayout(Raylib.GetScreenWidth(), Raylib.GetScreenHeight()).BoardRoom;
-        foreach (var edges in ILiveContent.GetAll<DeepLevelEdges>())
+        foreach (var item in ILiveContent.all)
         {
-            if (!Shown(edges.node))
+            if (item is not DeepLevelEdges edges || !BoardScene.Shown(edges.node))
                 continue;
             Bar(camera, room, edges.top.worldPosition, halfWidth, 1f);
             Bar(camera, room, edges.bottom.worldPosition, halfWidth, -1f);
@@ -41,15 +40,5 @@ public sealed class DeepEdges
         var pixels = MathF.Max(2f, thickness * camera.Zoom);
         Raylib.DrawRectangleRounded(new Rectangle(left.X, left.Y - pixels, right.X - left.X, pixels * 2f), 1f, 8, glow);
         Raylib.DrawRectangleRounded(new Rectangle(left.X, left.Y - pixels / 4f, right.X - left.X, pixels / 2f), 1f, 8, core);
-    }
-
-    static bool Shown(SceneNode node)
-    {
-        for (SceneNode? at = node; at is not null; at = at.parent)
-        {
-            if (!at.visible || at.destroyed)
-                return false;
-        }
-        return true;
     }
 }

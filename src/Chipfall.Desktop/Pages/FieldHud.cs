@@ -19,7 +19,6 @@ public sealed class FieldHud(Fonts fonts, UiArt art, ChipArt chips, BoardRendere
     /// <summary>The phrase keys the display shows.</summary>
     public static IEnumerable<string> keys => [LevelTitle, AnyScore, Moves, Score];
 
-    static readonly Color gold = new(255, 226, 110, 255);
 
     public void Draw(ScreenLayout layout, Ui ui, SessionInfo session, GoalBoard goals, IBoardCamera camera, Action pause)
     {
@@ -37,7 +36,7 @@ public sealed class FieldHud(Fonts fonts, UiArt art, ChipArt chips, BoardRendere
         ui.Card(layout.Rect(24f, 118f, 186f, 122f), 26f * u);
         fonts.DrawCentred(phrases[Moves], layout.At(117f, 146f), 24f * u, TextColours.Label);
         // The last few moves warm up to red, so the player notices them running out.
-        var colour = moves <= 3 ? new Color(255, 120, 110, 255) : moves <= 5 ? new Color(255, 180, 90, 255) : gold;
+        var colour = moves <= 3 ? new Color(255, 120, 110, 255) : moves <= 5 ? new Color(255, 180, 90, 255) : TextColours.Gold;
         fonts.DrawOutlined(moves.ToString(CultureInfo.InvariantCulture), layout.At(117f, 198f), 64f * u, colour, TextColours.Outline);
     }
 

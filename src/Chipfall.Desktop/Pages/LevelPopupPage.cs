@@ -53,7 +53,7 @@ public sealed class LevelPopupPage(PageContext context) : IPageView
 
         var pill = panel.Rect(Width / 2 - 130f, 300f, 260f, 76f);
         Ui.Rounded(pill, pill.Height / 2, new Color(20, 12, 56, 255));
-        fonts.DrawOutlined(design.movesCount.ToString(CultureInfo.InvariantCulture), panel.At(Width / 2 - 50f, 338f), 46f * u, new Color(255, 226, 110, 255), TextColours.Outline);
+        fonts.DrawOutlined(design.movesCount.ToString(CultureInfo.InvariantCulture), panel.At(Width / 2 - 50f, 338f), 46f * u, TextColours.Gold, TextColours.Outline);
         fonts.DrawCentred(phrases[Moves], panel.At(Width / 2 + 40f, 340f), 30f * u, TextColours.Label);
 
         ui.Button(panel.Rect(100f, 430f, 360f, 120f), phrases[Play], ButtonStyle.Go, Start, 56f * u);

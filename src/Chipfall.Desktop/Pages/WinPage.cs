@@ -45,7 +45,7 @@ public sealed class WinPage(PageContext context) : IPageView
                 art.Star(at, size, true, appear, (1f - appear) * 90f);
         }
         fonts.DrawCentred(phrases[Score], panel.At(Width / 2, 310f), 30f * u, TextColours.Label);
-        fonts.DrawOutlined((session?.score ?? 0).ToString(CultureInfo.InvariantCulture), panel.At(Width / 2, 362f), 64f * u, new Color(255, 226, 110, 255), TextColours.Outline);
+        fonts.DrawOutlined((session?.score ?? 0).ToString(CultureInfo.InvariantCulture), panel.At(Width / 2, 362f), 64f * u, TextColours.Gold, TextColours.Outline);
         ui.Button(panel.Rect(90f, 430f, 400f, 110f), phrases[Next], ButtonStyle.Go, root.sessions.PlayNextLevel, 46f * u);
         ui.Button(panel.Rect(60f, 565f, 220f, 90f), phrases[Replay], ButtonStyle.Calm, root.sessions.RestartLevel, 36f * u);
         ui.Button(panel.Rect(300f, 565f, 220f, 90f), phrases[Levels], ButtonStyle.Plain, Back, 36f * u);

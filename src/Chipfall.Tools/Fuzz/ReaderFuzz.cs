@@ -27,8 +27,7 @@ public sealed class ReaderFuzz : IDisposable
     // A play of the shipped levels waits for its first move within a few hundred frames.
     const int maxFrames = 60 * 60;
 
-    readonly HeadlessHost host;
-    readonly GameRoot root;
+    readonly HeadlessGame game;
     readonly string folder = Path.Combine(Path.GetTempPath(), "chipfall-fuzz-" + Guid.NewGuid().ToString("N"));
     readonly List<LogEntry> log = new();
     readonly TextWriter previousSink = Log.sink;
@@ -42,11 +41,7 @@ public sealed class ReaderFuzz : IDisposable
         Directory.CreateDirectory(folder);
         Log.sink = TextWriter.Null;
         Log.onMessage += Collect;
-        var content = ContentPaths.FindContentRoot();
-        host = new HeadlessHost(new FolderContentStore(content), random: new Random(1));
-        root = new GameRoot(host.context, content);
-        if (!host.RunUntil(() => root.levels.loaded, 600))
-            throw new InvalidOperationException("the levels were not read");
+        game = new HeadlessGame(1);
 
         var levels = host.context.contentStore.LoadAll(LevelAssistant.levelsFolder).Select(a => a.text).ToList();
         var savedPlays = root.levels.designs.Select(d => SavedPlayOf(d.number)).ToList();
@@ -97,13 +92,17 @@ public sealed class ReaderFuzz : IDisposable
 
     public void Dispose()
     {
-        root.Dispose();
+        game.Dispose();
         Log.onMessage -= Collect;
         Log.sink = previousSink;
         Directory.Delete(folder, recursive: true);
     }
 
     void Collect(LogEntry entry) => log.Add(entry);
+
+    HeadlessHost host => game.host;
+
+    GameRoot root => game.root;
 
     IPreferences prefs => host.context.prefs;
 

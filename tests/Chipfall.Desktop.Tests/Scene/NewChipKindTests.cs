@@ -1,4 +1,5 @@
 using System.Xml.Linq;
+using Chipfall.Desktop.Tests.Support;
 using Chipfall.Engine;
 using Qorvan.GameCore;
 
@@ -7,13 +8,6 @@ namespace Chipfall.Desktop.Tests.Scene;
 /// <summary>A new kind of chip needs its class, its prototype and its look, and nothing else, to be shown.</summary>
 public sealed class NewChipKindTests : IDisposable
 {
-    sealed class NoSound : ISoundOutput
-    {
-        public void Play(string name)
-        {
-        }
-    }
-
     readonly string content = Directory.CreateTempSubdirectory("chipfall-looks-").FullName;
     readonly ClipPlayer clips = new(new NoSound());
     GameRoot? root;

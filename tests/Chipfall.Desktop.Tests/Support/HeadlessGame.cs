@@ -6,13 +6,6 @@ namespace Chipfall.Desktop.Tests.Support;
 /// <summary>The game's own headless game with one level started, and the desktop's clip player for scene captures.</summary>
 public sealed class HeadlessGame : IDisposable
 {
-    sealed class NoSound : ISoundOutput
-    {
-        public void Play(string name)
-        {
-        }
-    }
-
     readonly Qorvan.GameCore.HeadlessGame game;
 
     /// <summary>The desktop's clip player, for the scene capture to read; the host itself plays clips silently.</summary>

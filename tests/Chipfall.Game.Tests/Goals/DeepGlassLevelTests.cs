@@ -23,7 +23,7 @@ public sealed class DeepGlassLevelTests : IDisposable
         while (game.mode == PlayingMode.Wait && session.GetMovesCount() > 0)
         {
             var before = session.deepIndex;
-            game.Play(bot.Choose(game.rule.ListMoves()));
+            Assert.True(game.Play(bot.Choose(game.rule.ListMoves())), "the rule refused a move it listed");
             if (session.deepIndex == before)
                 continue;
             var panes = ILiveContent.GetAll<Glass>(g => !g.destroying);

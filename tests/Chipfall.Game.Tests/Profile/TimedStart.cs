@@ -48,15 +48,18 @@ public sealed class TimedStart : IDisposable
     public CurrentUser user => CurrentUser.main!;
 
     /// <summary>Steps frames until trusted time is known or <paramref name="realSeconds"/> of real time have passed.</summary>
-    public bool WaitForTime(double realSeconds = 10)
+    public bool WaitForTime(double realSeconds = 10) => StepUntil(() => TrueTime.IsKnown, realSeconds);
+
+    /// <summary>Steps frames, giving the background fetch real time between them, until the condition holds or the real seconds run out.</summary>
+    public bool StepUntil(Func<bool> condition, double realSeconds = 10)
     {
         var watch = Stopwatch.StartNew();
-        while (!TrueTime.IsKnown && watch.Elapsed.TotalSeconds < realSeconds)
+        while (!condition() && watch.Elapsed.TotalSeconds < realSeconds)
         {
             Thread.Sleep(5);
             host.Step();
         }
-        return TrueTime.IsKnown;
+        return condition();
     }
 
     public void Dispose()

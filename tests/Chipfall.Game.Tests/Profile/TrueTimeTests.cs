@@ -24,7 +24,7 @@ public sealed class TrueTimeTests
         var nextLife = start.user.lifeSystem.nextLifeTime!.Value;
         Assert.Equal(serverTime + TimeSpan.FromMinutes(30), nextLife, TimeSpan.FromSeconds(1));
 
-        start.host.RunUntil(() => TrueTime.Now >= nextLife - TimeSpan.FromSeconds(2), 3600);
+        Assert.True(start.host.RunUntil(() => TrueTime.Now >= nextLife - TimeSpan.FromSeconds(2), 3600), "the next life's time never came");
         Assert.Equal(3, start.user[ItemID.life]);
         start.host.Step(4);
         Assert.Equal(4, start.user[ItemID.life]);
@@ -77,15 +77,15 @@ public sealed class TrueTimeTests
         using var start = new TimedStart([bad.address]);
         start.user.lifeSystem.BurnLife();
 
-        Assert.False(start.WaitForTime(realSeconds: 1));
+        // a retry every 20 s of game time: frames of a second each soon ask again
+        Assert.True(start.StepUntil(() => bad.requests >= 2 && log.entries.Count(e => e.message == TrueTime.allFailedMessage) >= 2),
+            "the fetch was not tried again");
 
+        Assert.False(TrueTime.IsKnown);
         Assert.Equal("...", start.user.lifeSystem.GetTimer());
         Assert.Null(start.user.lifeSystem.nextLifeTime);
         Assert.Equal(4, start.user[ItemID.life]);
         Assert.Empty(start.notifications.pending);
-        // a retry every 20 s of game time: a second of frames of a second each holds several
-        Assert.True(log.entries.Count(e => e.message == TrueTime.allFailedMessage) >= 2);
-        Assert.True(bad.requests >= 2);
     }
 
     [Fact]

@@ -58,9 +58,6 @@ public sealed class PlayToolTests : IDisposable
     [Fact]
     public void The_same_seed_plays_the_same_games()
     {
-        static string Results(string output) =>
-            string.Join("\n", output.Split('\n').Select(l => l.Contains("movesPerSecond") ? l[..l.IndexOf("\"movesPerSecond\"", StringComparison.Ordinal)] : l));
-
         var first = Run("play", "--level", "2", "--games", "4", "--seed", "5", "--bot", "random", "--json");
         var second = Run("play", "--level", "2", "--games", "4", "--seed", "5", "--bot", "random", "--json");
 
@@ -73,9 +70,6 @@ public sealed class PlayToolTests : IDisposable
     [InlineData("greedy")]
     public void Games_split_over_job_processes_report_what_one_job_does(string bot)
     {
-        static string Results(string output) =>
-            string.Join("\n", output.Split('\n').Select(l => l.Contains("movesPerSecond") ? l[..l.IndexOf("\"movesPerSecond\"", StringComparison.Ordinal)] : l));
-
         var one = Run("play", "--level", "6", "--games", "7", "--seed", "4", "--bot", bot, "--json", "--jobs", "1");
         var three = Run("play", "--level", "6", "--games", "7", "--seed", "4", "--bot", bot, "--json", "--jobs", "3");
 
@@ -162,4 +156,8 @@ public sealed class PlayToolTests : IDisposable
         Assert.Contains(shown, output);
         Assert.Equal("", errors);
     }
+
+    // The JSON reports without their speed, which differs from run to run.
+    static string Results(string output) =>
+        string.Join("\n", output.Split('\n').Select(l => l.Contains("movesPerSecond") ? l[..l.IndexOf("\"movesPerSecond\"", StringComparison.Ordinal)] : l));
 }
