@@ -17,7 +17,11 @@ public abstract class IChipMix : ILiveContent
     /// <summary>The kind's explosion.</summary>
     public abstract IEnumerator Destroying();
 
-    public virtual void OnCreateDestroyingEffect(string effect) { }
+    /// <summary>A mix table row of this mix needs at least one <see cref="IMixable"/> chip, whose routine it runs.</summary>
+    public virtual bool needsMixableChip => false;
+
+    /// <summary>The request for <see cref="mixEffect"/>, completed by the kind with what its picture needs.</summary>
+    public virtual EffectRequest OnCreateDestroyingEffect(EffectRequest effect) => effect;
 
     public void Activate() => StartCoroutine(Process());
 
@@ -33,8 +37,7 @@ public abstract class IChipMix : ILiveContent
         ISlotContent.gravityLockers.Add(this);
         if (mixEffect is not null)
         {
-            Effects.Create(mixEffect, node.worldPosition, ItemColor.Uncolored);
-            OnCreateDestroyingEffect(mixEffect);
+            Effects.Create(OnCreateDestroyingEffect(new EffectRequest(mixEffect, node.worldPosition, ItemColor.Uncolored)));
         }
         yield return explosion;
         ISlotContent.gravityLockers.Remove(this);
