@@ -66,7 +66,8 @@ public sealed class CrossBomb : IChip, IColored, IBomb, IDestroyable, INeedToBeS
             group.Add(own);
         Beams.Collect(group, from, sides, offset);
         var context = new HitContext(group.ToArray(), HitReason.BombExplosion);
-        Effects.Create(new EffectRequest(beamsEffect, bomb.node.worldPosition, color)
+        // The beams run along the grid, so they start from the cell, wherever a jolt has pushed the bomb.
+        Effects.Create(new EffectRequest(beamsEffect, Slot.CellCenter(from), color)
         {
             sides = sides,
             offset = offset,

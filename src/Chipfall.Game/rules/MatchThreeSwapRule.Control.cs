@@ -106,6 +106,7 @@ public partial class MatchThreeSwapRule
         }
         finally
         {
+            ISlotContent.gravityLockers.Remove(this);
             swaping = false;
         }
     }
@@ -120,6 +121,8 @@ public partial class MatchThreeSwapRule
         }
         chipA.node.worldPosition = to;
 
+        // The mixed cells must not be refilled before the mix has gone off and matching has begun.
+        ISlotContent.gravityLockers.Add(this);
         var mix = Content.Emit<IChipMix>(row.mix)!;
         mix.node.SetParent(FieldAssistant.main?.sceneFolder ?? b.node.parent);
         mix.node.worldPosition = chipB.node.worldPosition;
