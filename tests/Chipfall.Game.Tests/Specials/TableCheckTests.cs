@@ -69,7 +69,7 @@ public sealed class TableCheckTests
     }
 
     [Fact]
-    public void A_game_whose_tables_name_the_wrong_kind_does_not_start_and_says_where()
+    public void A_game_whose_tables_name_the_wrong_kind_fails_its_check_and_does_not_start_and_both_say_where()
     {
         using var folder = new TempFolder();
         folder.Write("prototypes/a.xml", Kinds.Replace("TableMixableChip", "SimpleChip").Replace("TableMixableMix", "BigExplosionMix"));
@@ -77,8 +77,10 @@ public sealed class TableCheckTests
         folder.Write("project.xml", "<project />");
         var host = new HeadlessHost(new FolderContentStore(folder.path));
 
+        var check = ContentCheck.Run(folder.path);
         var failure = Assert.Throws<InvalidOperationException>(() => new GameRoot(host.context, folder.path));
 
+        Assert.Contains(check.problems, p => p.ToString().EndsWith("rules.xml(7): prototype \"AreaBomb\" is not a IChipMix"));
         Assert.Contains("rules.xml(7): prototype \"AreaBomb\" is not a IChipMix", failure.Message);
         GameRoot.ResetStatics();
     }
