@@ -110,6 +110,27 @@ public sealed class PrototypeCatalogue
         }
     }
 
+    /// <summary>
+    /// Fills a plain object; one that checks its references is judged after they resolve, unless one of them
+    /// already failed (that problem is the one to show).
+    /// </summary>
+    void FillChecked(object nested, XElement element, string file, int line)
+    {
+        if (nested is not IReferenceCheck check)
+        {
+            Fill(nested, element, file);
+            return;
+        }
+        var before = 0;
+        references.Add(_ => before = problems.Count);
+        Fill(nested, element, file);
+        references.Add(_ =>
+        {
+            if (problems.Count == before && check.ReferenceProblem() is { } problem)
+                problems.Add(new ContentProblem(file, line, problem));
+        });
+    }
+
     FieldInfo? FindField(Type type, string fieldName, string file, int line)
     {
         var field = type.GetField(fieldName, BindingFlags.Public | BindingFlags.Instance);
@@ -149,7 +170,7 @@ public sealed class PrototypeCatalogue
         if (IsPlainObject(type))
         {
             var nested = Activator.CreateInstance(type)!;
-            Fill(nested, element, file);
+            FillChecked(nested, element, file, line);
             field.SetValue(target, nested);
             return;
         }
@@ -169,7 +190,7 @@ public sealed class PrototypeCatalogue
         if (IsPlainObject(itemType))
         {
             var nested = Activator.CreateInstance(itemType)!;
-            Fill(nested, child, file);
+            FillChecked(nested, child, file, line);
             list.Add(nested);
             return;
         }

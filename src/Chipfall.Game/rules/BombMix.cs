@@ -1,7 +1,7 @@
 namespace Qorvan.GameCore;
 
 /// <summary>One row of a rule's mix table: two special chip kinds that, swapped together, make one mix.</summary>
-public sealed class BombMix
+public sealed class BombMix : IReferenceCheck
 {
     public IChip? firstBomb;
     public IChip? secondBomb;
@@ -17,5 +17,14 @@ public sealed class BombMix
             return false;
         return (firstBomb.name == first && secondBomb.name == second) ||
                (firstBomb.name == second && secondBomb.name == first);
+    }
+
+    public string? ReferenceProblem()
+    {
+        if (firstBomb is null || secondBomb is null || mix is null)
+            return "a mix row needs a firstBomb, a secondBomb and a mix";
+        if (mix.needsMixableChip && firstBomb is not IMixable && secondBomb is not IMixable)
+            return $"the mix \"{mix.name}\" runs a mixable chip's routine, but neither \"{firstBomb.name}\" nor \"{secondBomb.name}\" is IMixable";
+        return null;
     }
 }

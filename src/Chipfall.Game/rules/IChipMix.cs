@@ -17,9 +17,18 @@ public abstract class IChipMix : ILiveContent
     /// <summary>The kind's explosion.</summary>
     public abstract IEnumerator Destroying();
 
-    public virtual void OnCreateDestroyingEffect(string effect) { }
+    /// <summary>A mix table row of this mix needs at least one <see cref="IMixable"/> chip, whose routine it runs.</summary>
+    public virtual bool needsMixableChip => false;
 
-    public void Activate() => StartCoroutine(Process());
+    /// <summary>The request for <see cref="mixEffect"/>, completed by the kind with what its picture needs.</summary>
+    public virtual EffectRequest OnCreateDestroyingEffect(EffectRequest effect) => effect;
+
+    /// <summary>Starts the mix; it holds falling back from this moment, before its first step.</summary>
+    public void Activate()
+    {
+        ISlotContent.gravityLockers.Add(this);
+        StartCoroutine(Process());
+    }
 
     public override void OnKill()
     {
@@ -30,12 +39,8 @@ public abstract class IChipMix : ILiveContent
     IEnumerator Process()
     {
         var explosion = Destroying();
-        ISlotContent.gravityLockers.Add(this);
         if (mixEffect is not null)
-        {
-            Effects.Create(mixEffect, node.worldPosition, ItemColor.Uncolored);
-            OnCreateDestroyingEffect(mixEffect);
-        }
+            Effects.Create(OnCreateDestroyingEffect(new EffectRequest(mixEffect, node.worldPosition, ItemColor.Uncolored)));
         yield return explosion;
         ISlotContent.gravityLockers.Remove(this);
         Kill();

@@ -3,7 +3,7 @@ namespace Qorvan.GameCore;
 public partial class MatchThreeSwapRule
 {
     /// <summary>One row of the creation table: which shape and size of solution makes which special chip.</summary>
-    public sealed class Combination
+    public sealed class Combination : IReferenceCheck
     {
         public enum Type
         {
@@ -28,6 +28,8 @@ public partial class MatchThreeSwapRule
         public bool vertical => type is Type.Vertical or Type.Cross;
 
         public bool square => type == Type.Square;
+
+        public string? ReferenceProblem() => bomb is null ? "a creation row needs a bomb" : null;
 
         /// <summary>Whether a solution of this size and shape takes this row; square rows need squares enabled.</summary>
         public bool Fits(Solution solution, bool squaresEnabled)

@@ -100,7 +100,7 @@ public sealed class MatchingTests : IDisposable
             "GBGBGY",
             "YRRRRB",
             "BGBGYG");
-        rule.combinations.Add(Row(Combination.Type.Horizontal, 4));
+        rule.combinations = [Row(Combination.Type.Horizontal, 4)];
 
         Resolve(rule);
 
@@ -121,7 +121,7 @@ public sealed class MatchingTests : IDisposable
             "GBGBGY",
             "YRRRRB",
             "BGBGYG");
-        rule.combinations.Add(Row(Combination.Type.Horizontal, 4));
+        rule.combinations = [Row(Combination.Type.Horizontal, 4)];
         MatchThreeSwapRule.lastSwaped.AddRange([At(2, 1), At(2, 2)]);
 
         Resolve(rule);
@@ -141,7 +141,7 @@ public sealed class MatchingTests : IDisposable
         var five = Row(Combination.Type.Horizontal, 5);
         var four = Row(Combination.Type.Horizontal, 4);
         four.bomb = null;
-        rule.combinations.AddRange([five, four]);
+        rule.combinations = [five, four];
 
         Resolve(rule);
 
@@ -155,7 +155,7 @@ public sealed class MatchingTests : IDisposable
             "RGBY",
             "RBYG",
             "RRRB");
-        rule.combinations.Add(Row(Combination.Type.Cross, 5));
+        rule.combinations = [Row(Combination.Type.Cross, 5)];
 
         Resolve(rule);
 
@@ -195,7 +195,7 @@ public sealed class MatchingTests : IDisposable
             "GBGBGY",
             "YrrrrB",
             "BGBGYG");
-        rule.combinations.Add(Row(Combination.Type.Horizontal, 4));
+        rule.combinations = [Row(Combination.Type.Horizontal, 4)];
 
         Resolve(rule);
 
