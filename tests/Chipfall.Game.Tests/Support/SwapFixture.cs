@@ -32,7 +32,7 @@ public sealed class SwapFixture : IDisposable
         host = new HeadlessHost(new NoContent(), random: new Random(11));
         _ = new Project();
         var catalogue = new PrototypeCatalogue([typeof(SwapFixture).Assembly]);
-        foreach (var file in new[] { "board.xml", "rules.xml", "goals.xml" })
+        foreach (var file in new[] { "board.xml", "strikes.xml", "rules.xml", "goals.xml" })
             catalogue.AddText(File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "content", "prototypes", file)), file);
         catalogue.AddText(TestKinds, "swap-kinds.xml");
         catalogue.ResolveReferences();
