@@ -98,6 +98,28 @@ public sealed class ColorBombTests : IDisposable
         Assert.Equal(3, SlotsOf(ItemColor.Blue).Count + SlotsOf(ItemColor.Green).Count);
     }
 
+    [Fact]
+    public void A_colour_bomb_of_its_own_colour_clears_that_colour_whatever_the_mask()
+    {
+        board.Play(
+            "GYRB",
+            "_GYB");
+        board.session.colorMask = new() { [ItemColor.Red] = ItemColor.Red };
+        var bomb = new ColoredNodeBomb { rocketEffect = Content.GetPrototype<StrikeEffect>("ColorStrike") };
+        ILiveContent.Add(bomb);
+        bomb.Setup(At(0, 0));
+        bomb.OnSetup(At(0, 0));
+        Assert.Equal(ItemColor.Red, bomb.color);
+        bomb.color = ItemColor.Blue;
+
+        At(0, 0).Hit(new HitContext(HitReason.Matching));
+        Assert.True(board.fixture.host.RunUntil(() => Strikes().Count > 0, 30), "the bomb sent no strike");
+
+        Assert.Equal(Sorted(SlotsOf(ItemColor.Blue).Where(c => c != new int2(0, 0))), Sorted(StrikeTargets()));
+        board.Settle();
+        Assert.Empty(SlotsOf(ItemColor.Blue));
+    }
+
     [Theory]
     [InlineData("RR@RR")]
     [InlineData("RR&RR")]
