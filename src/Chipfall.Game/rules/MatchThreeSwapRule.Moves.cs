@@ -93,7 +93,7 @@ public partial class MatchThreeSwapRule
                     {
                         from = s.position,
                         to = n.position,
-                        potencial = atS + atN,
+                        potencial = atS + atN + SpecialWorth(s, shapeS) + SpecialWorth(n, shapeN),
                         solution = atS > atN ? Build(s, shapeS) : Build(n, shapeN),
                     };
                 }
