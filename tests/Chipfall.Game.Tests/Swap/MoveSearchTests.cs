@@ -14,6 +14,25 @@ public sealed class MoveSearchTests : IDisposable
         rule.FindMoves().Select(m => (m.from, m.to, m.potencial)).ToArray();
 
     [Fact]
+    public void A_match_that_sets_off_a_special_chip_is_worth_twice_its_reward_more()
+    {
+        var design = SwapFixture.Design(
+            "RGB",
+            "GRG",
+            "BRB");
+        var bottom = design.slots.Find(s => s.position == new int2(1, 0))!;
+        bottom.content.RemoveAll(c => c.type == SlotContent.Type.Chip);
+        var bomb = new SlotContent("LineBombH", SlotContent.Type.Chip);
+        bomb["color"].ItemColor = ItemColor.Red;
+        bottom.content.Add(bomb);
+
+        var rule = fixture.Play(design);
+
+        // The red column now runs through the line bomb (reward 3); the green swap is as before.
+        Assert.Equal([(new int2(0, 2), new int2(1, 2), 3 + 2 * 3), (new int2(1, 1), new int2(1, 2), 3)], Listed(rule));
+    }
+
+    [Fact]
     public void Lists_exactly_the_line_making_swaps_rows_first()
     {
         var rule = fixture.Play(10,
@@ -168,7 +187,7 @@ public sealed class MoveSearchTests : IDisposable
                     continue;
                 var move = new MatchThreeSwapRule.Move { from = slot.position, to = near.position };
                 rule.AnalizSwap(move);
-                var worth = (rule.MatchAnaliz(slot)?.potential ?? 0) + (rule.MatchAnaliz(near)?.potential ?? 0);
+                var worth = Worth(rule, rule.MatchAnaliz(slot)) + Worth(rule, rule.MatchAnaliz(near));
                 rule.AnalizSwap(move);
                 if (worth > 0)
                     expected.Add((slot.position, near.position, worth));
@@ -176,4 +195,9 @@ public sealed class MoveSearchTests : IDisposable
 
         Assert.Equal(expected, Listed(rule));
     }
+
+    // A match is worth its chips, and twice the reward of the special the creation table makes of it.
+    static int Worth(MatchThreeSwapRule rule, MatchThreeSwapRule.Solution? solution) =>
+        solution is null ? 0
+        : solution.potential + (rule.combinations.Find(row => row.Fits(solution, rule.squares))?.bomb is IDestroyable made ? 2 * made.destroyReward : 0);
 }
