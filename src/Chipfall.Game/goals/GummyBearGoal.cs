@@ -11,7 +11,8 @@ public sealed class GummyBearGoal : ILevelGoal
     public CollectionEffect? collectionEffect;
     public TargetCounter? _counter;
 
-    static int LiveBears() => ILiveContent.Count<GummyBear>();
+    /// <summary>The bears still to free: a bear on its way out no longer counts.</summary>
+    static int LiveBears() => ILiveContent.Count<GummyBear>(b => !b.destroying);
 
     public override bool IsComplete() => LiveBears() == 0;
 
