@@ -56,12 +56,11 @@ public sealed class WaterTests : IDisposable
         var results = React();
 
         Assert.Equal(drains ? [ReactionResult.Gravity] : [], results);
-        Assert.Equal(drains, chip is { killed: true });
+        Assert.True(drains == chip is { killed: true }, name);
         Assert.Equal(drains, SlotAt(0, 0).chip is null && chip is not null);
         Assert.NotNull(SlotAt(1, 0).chip);
         Assert.Empty(destroyed);
         Assert.Equal(0, board.session!.score);
-        Assert.True(name.Length > 0);
     }
 
     [Fact]
