@@ -74,6 +74,24 @@ public sealed class DirtTests : IDisposable
         Assert.Equal(2, DirtLayerAt(0, 0));
     }
 
+    [Fact]
+    public void A_goal_to_clean_all_dirt_is_reached_when_the_last_dirt_starts_to_go_and_rates_dirty_cells()
+    {
+        board.Build(DirtRow(1, 2, 1, 0));
+        var goal = new CollectionGoal { target = Content.GetPrototype<ISlotContent>("Dirt"), toDestroyAllTargets = true };
+        var counter = new TargetCounter();
+        var assess = goal.GetAssess(SlotAt(0, 0));
+
+        _ = new HitContext(BottomRow(3), HitReason.Matching);
+        goal.ShowValue(counter);
+        var afterOne = (goal.IsComplete(), counter.counter);
+        _ = new HitContext(BottomRow(3), HitReason.Matching);
+
+        Assert.Equal(10 + 1, assess); // the dirt, and the plain chip over it
+        Assert.Equal((false, "1"), afterOne);
+        Assert.True(goal.IsComplete());
+    }
+
     [Theory]
     [InlineData(1)]
     [InlineData(3)]
