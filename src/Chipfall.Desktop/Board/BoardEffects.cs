@@ -30,6 +30,7 @@ public sealed partial class BoardEffects : IDisposable
     readonly Scene scene;
     readonly Particles particles = new();
     readonly DeepEdges deepEdges = new();
+    readonly Strikes strikes = new();
     readonly List<FloatingText> scores = new();
     readonly Action<ISlotContent> onDestroying;
     readonly Action<FloatingScore> onScore;
@@ -55,12 +56,13 @@ public sealed partial class BoardEffects : IDisposable
         if (problems.Count > 0)
         {
             particles.Dispose();
+            strikes.Dispose();
             throw new InvalidOperationException($"The board effects cannot start: {problems.Count} problem(s) in the looks:"
                 + Environment.NewLine + string.Join(Environment.NewLine, problems));
         }
         onDestroying = OnDestroying;
         onScore = OnScore;
-        onEffect = request => particles.Burst(request.position, request.color, cell);
+        onEffect = OnEffect;
         Effects.listeners.Add(onEffect);
         Project.onSlotContentPrepareToDestroy.AddLastingListener(onDestroying);
         Project.onFloatingScore.AddLastingListener(onScore);
@@ -73,10 +75,12 @@ public sealed partial class BoardEffects : IDisposable
         if (!boardShown)
         {
             particles.Clear();
+            strikes.Clear();
             scores.Clear();
             return;
         }
         particles.Update(seconds);
+        strikes.Update(seconds, (at, light) => particles.Burst(at, light, cell));
         foreach (var score in scores)
             score.age += seconds;
         scores.RemoveAll(s => s.age >= ScoreLife);
@@ -86,6 +90,7 @@ public sealed partial class BoardEffects : IDisposable
     {
         deepEdges.Draw(camera);
         particles.Draw(camera);
+        strikes.Draw(camera);
         foreach (var score in scores)
         {
             var t = score.age / ScoreLife;
@@ -104,6 +109,23 @@ public sealed partial class BoardEffects : IDisposable
         Project.onSlotContentPrepareToDestroy.RemoveListener(onDestroying);
         Project.onFloatingScore.RemoveListener(onScore);
         particles.Dispose();
+        strikes.Dispose();
+    }
+
+    // A strike flies to its cell at the logic's pace; dirt crumbles and water splashes in their own tones; the rest bursts in its colour.
+    void OnEffect(EffectRequest request)
+    {
+        if (request.target is { } target)
+        {
+            var cells = Vector2.Distance(request.position, target) / cell;
+            strikes.Launch(request.position, target, request.secondsPerCell * cells, request.color);
+        }
+        else if (request.name == "dust")
+            particles.Burst(request.position, new Color(196, 150, 96, 255), cell);
+        else if (request.name == "splash")
+            particles.Burst(request.position, new Color(150, 215, 255, 255), cell);
+        else
+            particles.Burst(request.position, request.color, cell);
     }
 
     void OnDestroying(ISlotContent content)

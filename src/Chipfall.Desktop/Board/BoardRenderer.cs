@@ -57,7 +57,10 @@ public sealed class BoardRenderer : IDisposable
                 BeginClip(camera, piece.ClipTop);
             var centre = camera.ToScreen(piece.Position);
             var size = camera.CellPixels * piece.Size;
-            painters[piece.Look.painter].Draw(piece.Look, centre, size, piece.Colour, piece.Motion);
+            if (painters[piece.Look.painter] is IStatePainter stated)
+                stated.Draw(piece.Look, centre, size, piece.Colour, piece.Motion, piece.State);
+            else
+                painters[piece.Look.painter].Draw(piece.Look, centre, size, piece.Colour, piece.Motion);
             if (piece.Look.overlay is { } overlay)
                 painters[overlay].Draw(piece.Look, centre, size, piece.Colour, piece.Motion);
             if (clipped)

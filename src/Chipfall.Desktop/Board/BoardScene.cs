@@ -10,7 +10,7 @@ namespace Chipfall.Desktop;
 /// where their scene node is (falling, swapping along its bow, gathering into a match), with the motion their
 /// playing clip gives them. Filled again every frame into the same lists.
 /// </summary>
-public sealed class BoardScene(LookTable looks)
+public sealed partial class BoardScene(LookTable looks)
 {
     /// <param name="Highlight">A glow over the slot, 0 to 1.</param>
     public readonly record struct SlotSprite(int2 Cell, Vector2 Centre, float Highlight);
@@ -20,7 +20,9 @@ public sealed class BoardScene(LookTable looks)
     /// <param name="Size">Size against a cell.</param>
     /// <param name="Motion">What the piece's playing clip does to it.</param>
     /// <param name="ClipTop">Board height above which the piece is not drawn: a chip coming in over the top of its column shows only once inside it.</param>
-    public readonly record struct PieceSprite(Vector2 Position, ContentLook Look, ItemColor Colour, float Size, ChipMotion.Look Motion, float ClipTop);
+    /// <param name="State">Layers left and cells covered, for the painters that show them.</param>
+    public readonly record struct PieceSprite(Vector2 Position, ContentLook Look, ItemColor Colour, float Size, ChipMotion.Look Motion, float ClipTop,
+        PieceState State = default);
 
     public readonly List<SlotSprite> slots = new();
     public readonly List<PieceSprite> under = new();
@@ -51,20 +53,23 @@ public sealed class BoardScene(LookTable looks)
             var centre = slot.node.worldPosition;
             slots.Add(new SlotSprite(slot.position, centre, Highlight(clips.StateOf(slot.node))));
             foreach (var modifier in slot.modifiers)
-                Add(modifier.name, ColourOf(modifier), centre, 1f, ChipMotion.Rest, float.PositiveInfinity);
+                AddCover(modifier, slot, centre, clips);
             if (slot.block is { } block)
-                Add(block.name, ColourOf(block), centre, 1f, ChipMotion.Rest, float.PositiveInfinity);
+                AddCover(block, slot, centre, clips);
         }
         foreach (var item in ILiveContent.all)
         {
             if (item is IChip chip && chip.hasNode && chip.slot is not { isActiveSlot: false } && Shown(chip.node))
-                Add(chip.name, ColourOf(chip), chip.node.worldPosition, ChipSize, ChipMotion.Of(clips.StateOf(chip.node)), ClipTopOf(chip.slot, offset));
+                Add(chip.name, ColourOf(chip), chip.node.worldPosition, ChipSize, Sinking(chip, ChipMotion.Of(clips.StateOf(chip.node))), ClipTopOf(chip.slot, offset));
+            else if (item is GummyBear { destroying: true } freed && freed.hasNode && Shown(freed.node))
+                AddFreed(freed, clips);
             else if (item is CollectionEffect flight && Shown(flight.node) && Drawable(flight.item, flight.color) is { } look)
-                flights.Add(new PieceSprite(flight.node.worldPosition, look, flight.color, FlightSize, ChipMotion.Rest, float.PositiveInfinity));
+                flights.Add(new PieceSprite(flight.node.worldPosition, look, flight.color, FlightSize, ChipMotion.Rest, float.PositiveInfinity, FlightState(flight)));
         }
     }
 
-    void Add(string prototype, ItemColor colour, Vector2 position, float size, ChipMotion.Look motion, float clipTop)
+    void Add(string prototype, ItemColor colour, Vector2 position, float size, ChipMotion.Look motion, float clipTop,
+        PieceState state = default, bool underOthers = false)
     {
         if (Drawable(prototype, colour) is not { } look)
             return;
@@ -74,7 +79,11 @@ public sealed class BoardScene(LookTable looks)
             LookLayer.Chip => chips,
             _ => over,
         };
-        layer.Add(new PieceSprite(position, look, colour, size, motion, clipTop));
+        var sprite = new PieceSprite(position, look, colour, size, motion, clipTop, state);
+        if (underOthers)
+            layer.Insert(0, sprite);
+        else
+            layer.Add(sprite);
     }
 
     // A piece in its own colour needs a colour that has art; a piece in a fixed tint is always drawn.

@@ -33,6 +33,11 @@ public static class ChipMotion
                 return new Look(new Vector2(1f + 0.08f * pulse), 1f, 0.35f * pulse, pulse);
             case "Press":
                 return new Look(new Vector2(1.08f), 1f, 0.1f, 0f);
+            case "LayerDown":
+            case "Hit":
+                // A knock: a quick squeeze with a flash that fades.
+                var knock = MathF.Sin(MathF.PI * t);
+                return new Look(new Vector2(1f - 0.08f * knock, 1f + 0.05f * knock), 1f, 0.45f * (1f - t), 0f);
             case "Unpress":
                 return new Look(new Vector2(1.08f - 0.08f * t), 1f, 0.1f * (1f - t), 0f);
             default:

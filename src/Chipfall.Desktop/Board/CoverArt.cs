@@ -4,7 +4,7 @@ using Raylib_cs;
 namespace Chipfall.Desktop;
 
 /// <summary>The pictures of blocks and slot modifiers, each painted once into a texture for its painter.</summary>
-public static class CoverArt
+public static partial class CoverArt
 {
     const int TextureSize = 128;
 
@@ -17,13 +17,6 @@ public static class CoverArt
 
     public static Texture2D Lock() =>
         SpritePainter.Paint(TextureSize, TextureSize, Chains, Metal, new SpritePainter.Shadow(new Vector2(0f, -0.05f), 0.06f, 0.35f));
-
-    public static Texture2D Dirt() =>
-        SpritePainter.Paint(TextureSize, TextureSize, p => Sdf.RoundedBox(p, new Vector2(0.9f), 0.3f) + 0.04f * Ripple(p, 7f), DirtShade);
-
-    public static Texture2D Water() => SpritePainter.Paint(TextureSize, TextureSize, tile, WaterShade);
-
-    public static Texture2D Glass() => SpritePainter.Paint(TextureSize, TextureSize, tile, GlassShade);
 
     /// <summary>A glowing downward arrow.</summary>
     public static Texture2D Spawner() => SpritePainter.Paint(TextureSize, TextureSize, Chevron, Glow);
@@ -48,27 +41,6 @@ public static class CoverArt
         colour = Bevel(colour, depth, normal, 0.12f);
         var rim = 1f - SpritePainter.Smooth(0f, 0.08f, depth);
         return new Vector4(colour, 0.5f + 0.25f * streak + 0.4f * rim);
-    }
-
-    static Vector4 WaterShade(Vector2 p, float depth, Vector2 normal)
-    {
-        var colour = Vector3.Lerp(Rgb(20, 90, 170), Rgb(60, 160, 230), SpritePainter.Smooth(-1f, 1f, p.Y));
-        colour = Vector3.Lerp(colour, Rgb(160, 220, 255), Band(MathF.Sin(p.X * 5f) * 0.12f + p.Y - 0.35f, 0.05f) * 0.6f);
-        return new Vector4(colour, 0.8f);
-    }
-
-    static Vector4 DirtShade(Vector2 p, float depth, Vector2 normal)
-    {
-        var colour = Vector3.Lerp(Rgb(92, 58, 30), Rgb(140, 96, 54), SpritePainter.Smooth(-1f, 1f, p.Y));
-        colour *= 0.85f + 0.15f * Ripple(p, 13f);
-        return new Vector4(Bevel(colour, depth, normal, 0.1f), 0.95f);
-    }
-
-    static Vector4 GlassShade(Vector2 p, float depth, Vector2 normal)
-    {
-        var shine = Band(p.X - p.Y * 0.6f + 0.25f, 0.12f);
-        var rim = 1f - SpritePainter.Smooth(0f, 0.07f, depth);
-        return new Vector4(Vector3.Lerp(Rgb(200, 230, 255), Vector3.One, shine), 0.16f + 0.4f * shine + 0.6f * rim);
     }
 
     static Vector4 Metal(Vector2 p, float depth, Vector2 normal)

@@ -18,9 +18,11 @@ public sealed class LookPainters : IDisposable
         standard.Register("stone", new CoverPainter(CoverArt.Stone()));
         standard.Register("ice", new CoverPainter(CoverArt.Ice()));
         standard.Register("lock", new CoverPainter(CoverArt.Lock()));
-        standard.Register("dirt", new CoverPainter(CoverArt.Dirt()));
-        standard.Register("water", new CoverPainter(CoverArt.Water()));
-        standard.Register("glass", new CoverPainter(CoverArt.Glass()));
+        standard.Register("dirt", new LayeredPainter([CoverArt.Dirt(1), CoverArt.Dirt(2), CoverArt.Dirt(3)], 1.12f));
+        standard.Register("water", new WaterPainter(CoverArt.Water(), CoverArt.Shine()));
+        standard.Register("glass", new LayeredPainter([CoverArt.Glass(1), CoverArt.Glass(2), CoverArt.Glass(3)]));
+        standard.Register("shell", new SpanPainter(CoverArt.Shell(), 0.96f));
+        standard.Register("bear", new SpanPainter(CoverArt.GummyBear(), 0.92f));
         // The spawner's arrow sits on the slot's upper rim, pointing the way new chips come in.
         standard.Register("spawner", new CoverPainter(CoverArt.Spawner(), new Vector2(0f, -0.56f), 0.36f));
         standard.Register("frame", new CoverPainter(CoverArt.Frame()));

@@ -20,6 +20,9 @@ public static class ClipBook
         ["Unlight"] = new(0.2f, false),
         ["Show"] = new(1.3f, false),
         ["Complete"] = new(0.4f, false),
+        ["LayerDown"] = new(0.3f, false),
+        ["Hit"] = new(0.3f, false),
+        ["Drop"] = new(0.6f, false),
     };
 
     /// <summary>The clip of that name, or none.</summary>

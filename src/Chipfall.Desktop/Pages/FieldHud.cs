@@ -128,10 +128,12 @@ public sealed class FieldHud(Fonts fonts, UiArt art, ChipArt chips, BoardRendere
         Raylib.DrawCircleV(centre + new Vector2(-radius * 0.35f, -radius * 0.45f), radius * 0.2f, new Color(255, 255, 255, 110));
     }
 
-    ContentLook? PieceLook(TargetCounter counter) =>
-        counter.mode is CollectionGoal { target: { } target } && target.name != SlotGenerator.mainChip?.name
-            ? looks.Of(target.name)
-            : null;
+    ContentLook? PieceLook(TargetCounter counter) => counter.mode switch
+    {
+        CollectionGoal { target: { } target } when target.name != SlotGenerator.mainChip?.name => looks.Of(target.name),
+        GummyBearGoal => Content.GetPrototypeList<GummyBear>().FirstOrDefault() is { } bear ? looks.Of(bear.name) : null,
+        _ => null,
+    };
 
     /// <summary>A green disc with a check mark: a goal that is done.</summary>
     public static void Tick(Vector2 centre, float radius)

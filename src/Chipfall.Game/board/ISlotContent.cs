@@ -146,6 +146,9 @@ public abstract class ISlotContent : ILiveContent, ISounded, IAnimated
             c.color = color;
     }
 
+    /// <summary>What keeps the level parameters of this kind from being played; nothing when they are fine.</summary>
+    public virtual IEnumerable<string> Check(SlotContent info) => [];
+
     public abstract void Serialize(XElement element);
 
     /// <summary>Writes the content's element of a saved play: its name, and what <see cref="Serialize"/> puts in.</summary>

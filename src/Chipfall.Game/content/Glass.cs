@@ -35,6 +35,8 @@ public sealed class Glass : ISlotModifier, ILayered, IDestroyable, IGoalExclusiv
 
     public void OnSetup(Slot slot) { }
 
+    public override IEnumerable<string> Check(SlotContent info) => LayerCheck.Check(info, layerKey, GetLayerCount());
+
     public override void Serialize(XElement element) => element.SetAttributeValue(layerKey, LevelXml.Text(layer));
 
     public override void Deserialize(XElement element, SlotContent info) => info[layerKey].Int = LevelXml.Int(element, layerKey);

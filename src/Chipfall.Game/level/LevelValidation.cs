@@ -56,12 +56,22 @@ public static class LevelValidation
             foreach (var content in slot.content)
                 CheckContent(content, line, problems);
         }
+        var exclusives = new HashSet<string>(StringComparer.Ordinal);
+        for (var i = 0; i < design.slots.Count; i++)
+            foreach (var content in design.slots[i].content)
+                CheckGoals(design, content, At(slotLines, i), exclusives, problems);
+        for (var i = 0; i < design.bigObjects.Count; i++)
+            CheckGoals(design, design.bigObjects[i].content, At(bigObjectLines, i), exclusives, problems);
+        var cells = new HashSet<int2>(design.slots.Select(s => s.position));
         for (var i = 0; i < design.bigObjects.Count; i++)
         {
             var big = design.bigObjects[i];
             if (!board.IsItInclude(big.position))
                 problems.Add(new(At(bigObjectLines, i), $"the big object at {big.position} is outside the board of {board.size.x} by {board.size.y} cells"));
             CheckContent(big.content, At(bigObjectLines, i), problems);
+            if (Content.GetPrototype(big.content.name) is IBigObject shaped)
+                foreach (var reason in BigObjectHelper.Check(big.position, shaped, cells))
+                    problems.Add(new(At(bigObjectLines, i), $"the big object \"{big.content.name}\" at {big.position}: {reason}"));
         }
         for (var i = 0; i < design.goals.Count; i++)
             if (design.goals[i].prototype is { } goal)
@@ -75,6 +85,20 @@ public static class LevelValidation
             problems.Add(new(line, $"\"{content.name}\" has the content type {(int)content.type}, which is none of 0 (chip), 1 (block), 2 (modifier), 3 (unknown)"));
         if (content.parameters.Find(p => p.name == "color") is { } color && !Enum.IsDefined(color.ItemColor))
             problems.Add(new(line, $"\"{content.name}\" has the colour {(int)color.ItemColor}, which is none of 0 to 5, 100 (unknown), 101 (uncoloured), 102 (universal)"));
+        if (Content.GetPrototype(content.name) is ISlotContent prototype)
+            foreach (var reason in prototype.Check(content))
+                problems.Add(new(line, reason));
+    }
+
+    // A piece that only some goals can take needs one of them in the level; told once per kind.
+    static void CheckGoals(LevelDesign design, SlotContent content, int line, HashSet<string> told, List<LevelProblem> problems)
+    {
+        if (Content.GetPrototype(content.name) is not IGoalExclusive exclusive || told.Contains(content.name))
+            return;
+        if (design.goals.Exists(g => g.prototype is { } goal && exclusive.IsCompatibleWithGoal(goal)))
+            return;
+        told.Add(content.name);
+        problems.Add(new(line, $"\"{content.name}\" needs a goal that collects it, and the level has none"));
     }
 
     static List<int> Lines(XElement root, string container) =>

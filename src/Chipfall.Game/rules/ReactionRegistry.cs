@@ -9,5 +9,6 @@ public static class ReactionRegistry
     public static readonly List<Func<Reaction>> all = new()
     {
         () => new RocketChip.RocketChipStackCleaner(),
+        () => new WaterReaction(),
     };
 }

@@ -1,0 +1,68 @@
+using System.Text.RegularExpressions;
+using Chipfall.Game.Tests.Engine;
+using Qorvan.GameCore;
+
+namespace Chipfall.Game.Tests.Obstacles;
+
+/// <summary>Obstacles a level cannot play are refused by the reader and reported by the check, with file and line.</summary>
+public sealed class ObstacleCheckTests
+{
+    static readonly string level1 = File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "content", "levels", "level1.xml"));
+
+    const string Origin = "coord=\"(0, 0)\" color=\"100\"";
+
+    static string OnFirstSlot(string contents) =>
+        level1.Replace("<slot position=\"(0, 0)\">", "<slot position=\"(0, 0)\">" + contents);
+
+    static string WithBig(string name, int type, string position) =>
+        level1.Replace("<bigObjects />", $"<bigObjects>\n    <bigObject position=\"{position}\">\n      <c name=\"{name}\" type=\"{type}\" />\n    </bigObject>\n  </bigObjects>");
+
+    static string Layered(string name, string layer) =>
+        OnFirstSlot($"<c name=\"{name}\" type=\"2\"><p name=\"layer\" value=\"{layer}\" {Origin} /></c>");
+
+    public static TheoryData<string, string, string> Cases() => new()
+    {
+        { "dirt of four layers", Layered("Dirt", "4"), "\"Dirt\" has \"layer\" 4, outside the bounds: 1 to 3" },
+        { "dirt of no layer", Layered("Dirt", "0"), "\"Dirt\" has \"layer\" 0, outside the bounds: 1 to 3" },
+        { "dirt without its layer", OnFirstSlot("<c name=\"Dirt\" type=\"2\" />"), "\"Dirt\" has \"layer\" 0, outside the bounds: 1 to 3" },
+        { "glass of minus one layer", Layered("Glass", "-1"), "\"Glass\" has \"layer\" -1, outside the bounds: 1 to 3" },
+        { "glass without a goal for it", Layered("Glass", "2"), "\"Glass\" needs a goal that collects it" },
+        { "a shell off the board's edge", WithBig("Shell", 1, "(4, 4)"), "\"Shell\" at (4, 4): The big object is located in the place without slot" },
+        { "a bear over the top", WithBig("GummyBear", 2, "(0, 3)").Replace("<goals>", "<goals>\n    <goal type=\"GummyBearGoal\" />"), "\"GummyBear\" at (0, 3): The big object is located in the place without slot" },
+        { "a bear without its goal", WithBig("GummyBear", 2, "(0, 0)"), "\"GummyBear\" needs a goal that collects it" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Cases))]
+    public void The_reader_refuses_it_naming_file_and_line(string name, string text, string reason)
+    {
+        using var game = new HeadlessGame(1);
+
+        var error = Assert.Throws<LevelFormatException>(() => LevelDocument.Parse(text, "levels/bad.xml"));
+
+        Assert.True(error.Line > 1, name);
+        Assert.Contains(reason, error.Reason);
+    }
+
+    [Fact]
+    public void The_check_reports_each_obstacle_problem_at_its_element()
+    {
+        using var folder = new TempFolder();
+        foreach (var file in Directory.GetFiles(Path.Combine(AppContext.BaseDirectory, "content", "prototypes")))
+            folder.Write("prototypes/" + Path.GetFileName(file), File.ReadAllText(file));
+        var text = WithBig("Shell", 1, "(4, 4)").Replace("<slot position=\"(0, 0)\">",
+            $"<slot position=\"(0, 0)\">\n      <c name=\"Dirt\" type=\"2\"><p name=\"layer\" value=\"5\" {Origin} /></c>");
+        folder.Write("levels/bad.xml", text);
+        var lines = text.Split('\n');
+        var slotLine = Array.FindIndex(lines, l => l.Contains("<slot position=\"(0, 0)\">")) + 1;
+        var bigLine = Array.FindIndex(lines, l => l.Contains("<bigObject ")) + 1;
+
+        var check = ContentCheck.Run(folder.path, Path.GetFileName);
+        var problems = check.problems.Select(p => p.ToString()).Where(p => p.StartsWith("bad.xml")).ToList();
+
+        Assert.Equal(0, check.levelCount);
+        Assert.Collection(problems,
+            p => Assert.Equal($"bad.xml({slotLine}): \"Dirt\" has \"layer\" 5, outside the bounds: 1 to 3", p),
+            p => Assert.Matches($@"^bad\.xml\({bigLine}\): the big object ""Shell"" at \(4, 4\): {Regex.Escape(BigObjectHelper.NoSlotMessage)}", p));
+    }
+}
