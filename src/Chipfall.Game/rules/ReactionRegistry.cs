@@ -6,5 +6,9 @@ namespace Qorvan.GameCore;
 /// </summary>
 public static class ReactionRegistry
 {
-    public static readonly List<Func<Reaction>> all = new();
+    public static readonly List<Func<Reaction>> all = new()
+    {
+        () => new IceReaction(),
+        () => new LavaChipReaction(),
+    };
 }
