@@ -8,7 +8,7 @@ namespace Qorvan.GameCore;
 /// A block of stacked layers with no chip under it: a chip matched beside it or a hit on its cell takes the top
 /// layer, the last one breaks it. Its layers are the prototype's pictures, bottom first.
 /// </summary>
-public sealed class Sandwich : IBlock, ILayered, IDestroyable, INeedToBeSetup
+public sealed class Sandwich : IBlock, ILayered, IDestroyable, INeedToBeSetup, IParameterChecked
 {
     const string layerKey = "layer";
 
@@ -79,6 +79,13 @@ public sealed class Sandwich : IBlock, ILayered, IDestroyable, INeedToBeSetup
         layer = info[layerKey].Int;
         if (layer >= 0 && layer < layerObjects.Count)
             layerObjects.RemoveRange(layer, layerObjects.Count - layer);
+    }
+
+    public IEnumerable<string> CheckParameters(SlotContent info, LevelDesign design)
+    {
+        var layers = info.HasParameter(layerKey) ? info[layerKey].Int : 0;
+        if (layers < 1 || layers > GetLayerCount())
+            yield return $"has {layers} layers, outside the bounds: 1 to the {GetLayerCount()} layers it has pictures for";
     }
 
     public void OnSetup(Slot slot) => layer = layerObjects.Count;

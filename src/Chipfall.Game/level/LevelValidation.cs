@@ -54,14 +54,14 @@ public static class LevelValidation
             else if (!taken.Add(slot.position))
                 problems.Add(new(line, $"a second slot for the cell {slot.position}: a cell holds one slot"));
             foreach (var content in slot.content)
-                CheckContent(content, line, problems);
+                CheckContent(content, design, line, problems);
         }
         for (var i = 0; i < design.bigObjects.Count; i++)
         {
             var big = design.bigObjects[i];
             if (!board.IsItInclude(big.position))
                 problems.Add(new(At(bigObjectLines, i), $"the big object at {big.position} is outside the board of {board.size.x} by {board.size.y} cells"));
-            CheckContent(big.content, At(bigObjectLines, i), problems);
+            CheckContent(big.content, design, At(bigObjectLines, i), problems);
         }
         for (var i = 0; i < design.goals.Count; i++)
             if (design.goals[i].prototype is { } goal)
@@ -69,8 +69,11 @@ public static class LevelValidation
                     problems.Add(new(At(goalLines, i), $"goal \"{goal.name}\": {reason}"));
     }
 
-    static void CheckContent(SlotContent content, int line, List<LevelProblem> problems)
+    static void CheckContent(SlotContent content, LevelDesign design, int line, List<LevelProblem> problems)
     {
+        if (Content.GetPrototype(content.name) is IParameterChecked bounded)
+            foreach (var reason in bounded.CheckParameters(content, design))
+                problems.Add(new(line, $"\"{content.name}\" {reason}"));
         if (!Enum.IsDefined(content.type))
             problems.Add(new(line, $"\"{content.name}\" has the content type {(int)content.type}, which is none of 0 (chip), 1 (block), 2 (modifier), 3 (unknown)"));
         if (content.parameters.Find(p => p.name == "color") is { } color && !Enum.IsDefined(color.ItemColor))
