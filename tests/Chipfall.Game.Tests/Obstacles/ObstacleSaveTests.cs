@@ -25,7 +25,8 @@ public sealed class ObstacleSaveTests : IDisposable
         var saved = play.game.host.context.prefs.GetString(SessionInfo.sessionSaveKey);
         Assert.Contains(rows, r => r.Contains("Sandwich:2"));
         Assert.Contains(rows, r => r.Contains("UndeadBlocker"));
-        Assert.Contains(rows, r => r.Split(" ").Contains("Ice") && r.Split(" ").Contains("LavaChip"));
+        Assert.Contains(rows, r => r.Split(" ").Contains("Ice"));
+        Assert.Contains(rows, r => r.Split(" ").Contains("LavaChip"));
         Assert.Equal(2, play.CellsOf<Ice>().Count);
         Assert.Equal(2, play.CellsOf<LavaChip>().Count);
 

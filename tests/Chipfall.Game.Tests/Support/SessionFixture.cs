@@ -28,12 +28,14 @@ public sealed class SessionFixture : IDisposable
     public readonly UIAssistant ui;
     public readonly CurrentUser user;
     public readonly List<PlayingMode> modes = new();
-    readonly List<Func<Reaction>> reactions = new();
+    // The game's own reactions are set aside, so a session test sees only the reactions it registers.
+    readonly List<Func<Reaction>> gameReactions = ReactionRegistry.all.ToList();
     public LevelAssistant? levels;
 
     public SessionFixture()
     {
         host = new HeadlessHost(store, random: new Random(3));
+        ReactionRegistry.all.Clear();
         GameRoot.ResetStatics();
         _ = new Project();
         var catalogue = new PrototypeCatalogue([typeof(SessionFixture).Assembly]);
@@ -122,7 +124,6 @@ public sealed class SessionFixture : IDisposable
     /// <summary>Registers a reaction class for the plays of this test only.</summary>
     public void Register(Func<Reaction> reaction)
     {
-        reactions.Add(reaction);
         ReactionRegistry.all.Add(reaction);
     }
 
@@ -144,8 +145,8 @@ public sealed class SessionFixture : IDisposable
         if (levels is not null)
             host.context.routines.StopAll(levels);
         GameRoot.ResetStatics();
-        foreach (var reaction in reactions)
-            ReactionRegistry.all.Remove(reaction);
+        ReactionRegistry.all.Clear();
+        ReactionRegistry.all.AddRange(gameReactions);
         ScriptedRule.colours = ScriptedRule.FirstColour;
         log.Dispose();
     }
