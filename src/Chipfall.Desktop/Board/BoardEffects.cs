@@ -51,6 +51,11 @@ public sealed partial class BoardEffects : IDisposable
             if (ChipColors.IsDrawable(colour))
                 particles.Burst(at, colour, cell);
         };
+        // The obstacles break in their own tones: ice into shards, a sandwich into crumbs, stone into rubble, lava into embers.
+        bursts["shards"] = (at, _) => particles.Burst(at, new Color(200, 240, 255, 255), cell);
+        bursts["crumbs"] = (at, _) => particles.Burst(at, new Color(240, 200, 130, 255), cell);
+        bursts["rubble"] = (at, _) => particles.Burst(at, new Color(170, 166, 180, 255), cell);
+        bursts["embers"] = (at, _) => particles.Burst(at, new Color(255, 140, 40, 255), cell);
         var problems = looks.Unknown("burst", l => l.burst, bursts.ContainsKey);
         if (problems.Count > 0)
         {
@@ -60,7 +65,14 @@ public sealed partial class BoardEffects : IDisposable
         }
         onDestroying = OnDestroying;
         onScore = OnScore;
-        onEffect = request => particles.Burst(request.position, request.color, cell);
+        // An effect named after a burst plays that burst; any other leaves sparks in its colour.
+        onEffect = request =>
+        {
+            if (bursts.TryGetValue(request.name, out var burst))
+                burst(request.position, request.color);
+            else
+                particles.Burst(request.position, request.color, cell);
+        };
         Effects.listeners.Add(onEffect);
         Project.onSlotContentPrepareToDestroy.AddLastingListener(onDestroying);
         Project.onFloatingScore.AddLastingListener(onScore);

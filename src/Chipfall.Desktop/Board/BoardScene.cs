@@ -20,7 +20,11 @@ public sealed class BoardScene(LookTable looks)
     /// <param name="Size">Size against a cell.</param>
     /// <param name="Motion">What the piece's playing clip does to it.</param>
     /// <param name="ClipTop">Board height above which the piece is not drawn: a chip coming in over the top of its column shows only once inside it.</param>
-    public readonly record struct PieceSprite(Vector2 Position, ContentLook Look, ItemColor Colour, float Size, ChipMotion.Look Motion, float ClipTop);
+    public readonly record struct PieceSprite(Vector2 Position, ContentLook Look, ItemColor Colour, float Size, ChipMotion.Look Motion, float ClipTop)
+    {
+        /// <summary>The piece's state, for painters that show it.</summary>
+        public PieceDetail Detail { get; init; }
+    }
 
     public readonly List<SlotSprite> slots = new();
     public readonly List<PieceSprite> under = new();
@@ -53,18 +57,19 @@ public sealed class BoardScene(LookTable looks)
             foreach (var modifier in slot.modifiers)
                 Add(modifier.name, ColourOf(modifier), centre, 1f, ChipMotion.Rest, float.PositiveInfinity);
             if (slot.block is { } block)
-                Add(block.name, ColourOf(block), centre, 1f, ChipMotion.Rest, float.PositiveInfinity);
+                Add(block.name, ColourOf(block), centre, 1f, ChipMotion.Rest, float.PositiveInfinity, PieceDetail.Of(block, clips));
         }
         foreach (var item in ILiveContent.all)
         {
             if (item is IChip chip && chip.hasNode && chip.slot is not { isActiveSlot: false } && Shown(chip.node))
-                Add(chip.name, ColourOf(chip), chip.node.worldPosition, ChipSize, ChipMotion.Of(clips.StateOf(chip.node)), ClipTopOf(chip.slot, offset));
+                Add(chip.name, ColourOf(chip), chip.node.worldPosition, ChipSize, ChipMotion.Of(clips.StateOf(chip.node)), ClipTopOf(chip.slot, offset),
+                    PieceDetail.Of(chip, clips));
             else if (item is CollectionEffect flight && Shown(flight.node) && Drawable(flight.item, flight.color) is { } look)
                 flights.Add(new PieceSprite(flight.node.worldPosition, look, flight.color, FlightSize, ChipMotion.Rest, float.PositiveInfinity));
         }
     }
 
-    void Add(string prototype, ItemColor colour, Vector2 position, float size, ChipMotion.Look motion, float clipTop)
+    void Add(string prototype, ItemColor colour, Vector2 position, float size, ChipMotion.Look motion, float clipTop, PieceDetail detail = default)
     {
         if (Drawable(prototype, colour) is not { } look)
             return;
@@ -74,7 +79,7 @@ public sealed class BoardScene(LookTable looks)
             LookLayer.Chip => chips,
             _ => over,
         };
-        layer.Add(new PieceSprite(position, look, colour, size, motion, clipTop));
+        layer.Add(new PieceSprite(position, look, colour, size, motion, clipTop) { Detail = detail });
     }
 
     // A piece in its own colour needs a colour that has art; a piece in a fixed tint is always drawn.

@@ -38,9 +38,11 @@ public sealed class Particles : IDisposable
     int count;
 
     /// <summary>A burst at a board point in a chip colour; <paramref name="cell"/> is the board's cell size.</summary>
-    public void Burst(Vector2 at, ItemColor colour, float cell)
+    public void Burst(Vector2 at, ItemColor colour, float cell) => Burst(at, ChipArt.Light(colour), cell);
+
+    /// <summary>A burst in a colour of its own, for pieces without a chip colour.</summary>
+    public void Burst(Vector2 at, Color light, float cell)
     {
-        var light = ChipArt.Light(colour);
         Add(new Particle { position = at, life = 0.32f, size = cell * 0.45f, colour = light, kind = Kind.Ring });
         for (var i = 0; i < 9; i++)
         {

@@ -17,6 +17,9 @@ public sealed class Ice : IBlock, ISounded, IDestroyable, INeedToBeSetup, IShare
     /// <summary>The cells all standing ice of the board covers.</summary>
     public static readonly BlockSurface iceSurface = new();
 
+    /// <summary>The effect a cell shows as ice spreads over it.</summary>
+    public string? spreadEffect;
+
     readonly Action<ISlotContent> onPrepareToDestroy;
 
     public Ice() => onPrepareToDestroy = OnPrepareToDestroy;
@@ -58,7 +61,12 @@ public sealed class Ice : IBlock, ISounded, IDestroyable, INeedToBeSetup, IShare
     public void OnSetupByContentInfo(Slot slot, SlotContent info) => iceSurface.Rebuild<Ice>();
 
     /// <summary>Ice that spread joins the surface once it has grown in.</summary>
-    public void OnSetup(Slot slot) => StartCoroutine(JoinWhenGrown());
+    public void OnSetup(Slot slot)
+    {
+        if (spreadEffect is not null)
+            Effects.Create(spreadEffect, Slot.CellCenter(slot.position), ItemColor.Uncolored);
+        StartCoroutine(JoinWhenGrown());
+    }
 
     IEnumerator JoinWhenGrown()
     {
