@@ -5,8 +5,8 @@ namespace Qorvan.GameCore;
 /// <summary>
 /// The board as text, one line per row, top row first: '#' no slot, '.' an empty slot, a colour
 /// number for a plain chip, otherwise the current content's prototype name (":" and its colour
-/// when it has one, else ":" and the layers left when it has layers); a block hides the chip under
-/// it; each modifier follows as "+" and its prototype name.
+/// when it has one: "Rocket:2", "ColorBomb"; else ":" and the layers left when it has layers: "Sandwich:2");
+/// a block hides the chip under it; each modifier follows as "+" and its prototype name.
 /// </summary>
 public static class BoardText
 {

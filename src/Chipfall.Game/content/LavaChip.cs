@@ -10,14 +10,11 @@ namespace Qorvan.GameCore;
 /// </summary>
 public sealed class LavaChip : StoneChip, IMixable
 {
-    /// <summary>Seconds a thrown lump takes per cell of its way.</summary>
-    public const float strikeSecondsPerCell = 0.06f;
-
     /// <summary>A lava chip broke since the last lava reaction.</summary>
     public static bool crushed;
 
-    /// <summary>The effect each lump thrown by an eruption shows as it leaves.</summary>
-    public string? rocketEffect;
+    /// <summary>The strike each lump thrown by an eruption flies as.</summary>
+    public StrikeEffect? rocketEffect;
 
     public int GetMixingLogicPriority() => 10;
 
@@ -39,14 +36,8 @@ public sealed class LavaChip : StoneChip, IMixable
                 points += near.Hit(blast);
         ScoreEffect.ShowScore(at, points, ItemColor.Uncolored, 2f);
 
-        var targets = Targets(own, secondChip.slot, PlatformRandom.Range(3, 9));
-        var owner = (ILiveContent?)SessionInfo.current?.rule ?? this;
-        foreach (var target in targets)
-        {
-            if (rocketEffect is not null)
-                Effects.Create(rocketEffect, at, ItemColor.Uncolored);
-            owner.StartCoroutine(Throw(own.position, target));
-        }
+        foreach (var target in Targets(own, secondChip.slot, PlatformRandom.Range(3, 9)))
+            Throw(at, target);
     }
 
     /// <summary>
@@ -70,21 +61,24 @@ public sealed class LavaChip : StoneChip, IMixable
         return picked;
     }
 
-    /// <summary>A lump on its way holds falling back; where it lands the chip becomes lava, without a hit.</summary>
-    IEnumerator Throw(int2 from, Slot target)
+    /// <summary>A lump of lava flies to the target; where it lands the chip becomes lava, without a hit.</summary>
+    void Throw(Vector2 from, Slot target)
     {
-        var lump = target.chip;
-        if (lump is not null)
-            gravityLockers.Add(lump);
-        var cells = Vector2.Distance(new Vector2(from.x, from.y), new Vector2(target.x, target.y));
-        yield return Chipfall.Engine.Wait.Seconds(cells * strikeSecondsPerCell);
-        if (lump is not null)
-            gravityLockers.Remove(lump);
-        if (target.killed)
-            yield break;
-        if (rocketEffect is not null)
-            Effects.Create(rocketEffect, Slot.CellCenter(target.position), ItemColor.Uncolored);
-        FieldAssistant.main?.Add(original as LavaChip ?? Content.GetPrototype<LavaChip>((Func<LavaChip, bool>?)null), target, ItemColor.Unknown);
+        var lava = original as LavaChip ?? Content.GetPrototype<LavaChip>((Func<LavaChip, bool>?)null);
+        if (Content.Emit<StrikeEffect>(rocketEffect) is not { } strike)
+        {
+            FieldAssistant.main?.Add(lava, target, ItemColor.Unknown);
+            return;
+        }
+        strike.node.SetParent(FieldAssistant.main?.sceneFolder);
+        strike.node.worldPosition = from;
+        strike.SetTarget(target.node);
+        strike.onReach = () =>
+        {
+            if (!target.killed)
+                FieldAssistant.main?.Add(lava, target, ItemColor.Unknown);
+        };
+        strike.Play();
     }
 
     public static void Reset() => crushed = false;

@@ -8,6 +8,7 @@ public static class ReactionRegistry
 {
     public static readonly List<Func<Reaction>> all = new()
     {
+        () => new RocketChip.RocketChipStackCleaner(),
         () => new IceReaction(),
         () => new LavaChipReaction(),
     };

@@ -75,5 +75,18 @@ public sealed class SpreadingTests : IDisposable
         Assert.Equal(3, play.session.score);
     }
 
+    [Fact]
+    public void Lava_swapped_with_a_rocket_erupts_through_the_mix_table()
+    {
+        play.Start(ObstaclePlay.Design(10, Board("l", "2")));
+        var rocket = FieldAssistant.main!.Add(Content.GetPrototype<IChip>("Rocket"), ObstaclePlay.At(6, 5), ItemColor.Unknown)!;
+        var move = play.game.rule.ListMoves().First(m => m.cells.Contains(new int2(6, 5)) && m.cells.Contains(Corner));
+
+        Assert.True(play.game.Play(move));
+
+        Assert.True(rocket.killed);
+        Assert.InRange(play.CellsOf<LavaChip>().Count(c => c.FourSideDistanceTo(Corner) > 2), 3, 8);
+    }
+
     List<int2> Cells(string kind) => kind[0] == 'i' ? play.CellsOf<Ice>() : play.CellsOf<LavaChip>();
 }

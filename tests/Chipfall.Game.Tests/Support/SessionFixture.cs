@@ -28,14 +28,14 @@ public sealed class SessionFixture : IDisposable
     public readonly UIAssistant ui;
     public readonly CurrentUser user;
     public readonly List<PlayingMode> modes = new();
-    // The game's own reactions are set aside, so a session test sees only the reactions it registers.
+    // The pipeline is tested with the scripted reactions alone; the game's own ones are set aside meanwhile.
     readonly List<Func<Reaction>> gameReactions = ReactionRegistry.all.ToList();
     public LevelAssistant? levels;
 
     public SessionFixture()
     {
-        host = new HeadlessHost(store, random: new Random(3));
         ReactionRegistry.all.Clear();
+        host = new HeadlessHost(store, random: new Random(3));
         GameRoot.ResetStatics();
         _ = new Project();
         var catalogue = new PrototypeCatalogue([typeof(SessionFixture).Assembly]);
@@ -122,10 +122,7 @@ public sealed class SessionFixture : IDisposable
     public void RunUntilEnded(SessionInfo played) => RunUntil(() => played.rule!.sessionRoutine is { IsRunning: false });
 
     /// <summary>Registers a reaction class for the plays of this test only.</summary>
-    public void Register(Func<Reaction> reaction)
-    {
-        ReactionRegistry.all.Add(reaction);
-    }
+    public void Register(Func<Reaction> reaction) => ReactionRegistry.all.Add(reaction);
 
     /// <summary>Serves level documents as the content folder "Levels".</summary>
     public void AddLevel(LevelDesign design) =>
