@@ -26,14 +26,6 @@ public static class CoverArt
     public static Texture2D Frame() =>
         SpritePainter.Paint(TextureSize, TextureSize, p => MathF.Abs(Sdf.RoundedBox(p, new Vector2(0.86f), 0.22f)) - 0.06f, Metal);
 
-    internal static Vector4 StoneShade(Vector2 p, float depth, Vector2 normal)
-    {
-        var colour = Vector3.Lerp(Rgb(88, 84, 96), Rgb(150, 146, 158), SpritePainter.Smooth(-1f, 1f, p.Y));
-        colour *= 0.92f + 0.08f * Ripple(p, 11f);
-        colour = Bevel(colour, depth, normal, 0.18f);
-        return new Vector4(colour, 1f);
-    }
-
     static Vector4 WaterShade(Vector2 p, float depth, Vector2 normal)
     {
         var colour = Vector3.Lerp(Rgb(20, 90, 170), Rgb(60, 160, 230), SpritePainter.Smooth(-1f, 1f, p.Y));

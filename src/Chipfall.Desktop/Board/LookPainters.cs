@@ -15,7 +15,7 @@ public sealed class LookPainters : IDisposable
     {
         var standard = new LookPainters();
         standard.Register("chip", new ChipPainter(chips));
-        standard.Register("stone", new RockPainter(ObstacleArt.Rock(CoverArt.StoneShade)));
+        standard.Register("stone", new RockPainter(ObstacleArt.Rock(ObstacleArt.StoneShade)));
         standard.Register("lava", new RockPainter(ObstacleArt.Rock(ObstacleArt.LavaShade), ObstacleArt.LavaVeins()));
         standard.Register("ice", new IcePainter());
         standard.Register("blocker", new BlockerPainter());

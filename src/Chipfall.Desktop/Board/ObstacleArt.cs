@@ -115,6 +115,18 @@ public static class ObstacleArt
 
     static float Band(float distance, float halfWidth) => SpritePainter.Smooth(halfWidth, 0f, MathF.Abs(distance));
 
+    // Grey rock with grain, darker pits and a worn, lighter top.
+    internal static Vector4 StoneShade(Vector2 p, float depth, Vector2 normal)
+    {
+        var colour = Vector3.Lerp(CoverArt.Rgb(84, 80, 94), CoverArt.Rgb(156, 152, 166), SpritePainter.Smooth(-1f, 0.9f, p.Y));
+        colour *= 0.88f + 0.12f * CoverArt.Ripple(p, 11f);
+        var pits = SpritePainter.Smooth(0.8f, 0.92f, CoverArt.Ripple(p + new Vector2(0.37f, 0.11f), 23f));
+        colour = Vector3.Lerp(colour, CoverArt.Rgb(58, 54, 66), pits * 0.7f);
+        var worn = SpritePainter.Smooth(0.1f, 0.7f, p.Y - 0.3f * MathF.Abs(p.X)) * SpritePainter.Smooth(0.05f, 0.25f, depth);
+        colour = Vector3.Lerp(colour, CoverArt.Rgb(196, 192, 204), worn * 0.35f);
+        return new Vector4(CoverArt.Bevel(colour, depth, normal, 0.2f), 1f);
+    }
+
     internal static Vector4 LavaShade(Vector2 p, float depth, Vector2 normal)
     {
         var colour = Vector3.Lerp(CoverArt.Rgb(40, 20, 24), CoverArt.Rgb(96, 46, 38), SpritePainter.Smooth(-1f, 1f, p.Y));
