@@ -95,6 +95,9 @@ public sealed class GameRoot : IDisposable
         Slot.interactive = null;
         ISlotContent.gravityLockers.Clear();
         IChip.busyList.Clear();
+        Ice.Reset();
+        LavaChip.Reset();
+        UndeadBlocker.Reset();
         Project.ResetEvents();
         UIAssistant.onShowPage.Reset();
         UIAssistant.onScreenResize.Reset();

@@ -52,6 +52,14 @@ public sealed partial class BoardEffects : IDisposable
             if (ChipColors.IsDrawable(colour))
                 particles.Burst(at, colour, cell);
         };
+        // The obstacles break in their own tones: ice into shards, a sandwich into crumbs, stone into rubble, lava into embers.
+        bursts["shards"] = (at, _) => particles.Burst(at, new Color(200, 240, 255, 255), cell);
+        bursts["crumbs"] = (at, _) => particles.Burst(at, new Color(240, 200, 130, 255), cell);
+        bursts["rubble"] = (at, _) => particles.Burst(at, new Color(170, 166, 180, 255), cell);
+        bursts["embers"] = (at, _) => particles.Burst(at, new Color(255, 140, 40, 255), cell);
+        // Dirt crumbles and water splashes in their own tones.
+        bursts["dust"] = (at, _) => particles.Burst(at, new Color(196, 150, 96, 255), cell);
+        bursts["splash"] = (at, _) => particles.Burst(at, new Color(150, 215, 255, 255), cell);
         var problems = looks.Unknown("burst", l => l.burst, bursts.ContainsKey);
         if (problems.Count > 0)
         {
@@ -112,7 +120,7 @@ public sealed partial class BoardEffects : IDisposable
         strikes.Dispose();
     }
 
-    // A strike flies to its cell at the logic's pace; dirt crumbles and water splashes in their own tones; the rest bursts in its colour.
+    // A strike flies to its cell at the logic's pace; an effect named after a burst plays that burst; the rest bursts in its colour.
     void OnEffect(EffectRequest request)
     {
         if (request.target is { } target)
@@ -120,10 +128,8 @@ public sealed partial class BoardEffects : IDisposable
             var cells = Vector2.Distance(request.position, target) / cell;
             strikes.Launch(request.position, target, request.secondsPerCell * cells, request.color);
         }
-        else if (request.name == "dust")
-            particles.Burst(request.position, new Color(196, 150, 96, 255), cell);
-        else if (request.name == "splash")
-            particles.Burst(request.position, new Color(150, 215, 255, 255), cell);
+        else if (bursts.TryGetValue(request.name, out var burst))
+            burst(request.position, request.color);
         else
             particles.Burst(request.position, request.color, cell);
     }

@@ -57,10 +57,7 @@ public sealed class BoardRenderer : IDisposable
                 BeginClip(camera, piece.ClipTop);
             var centre = camera.ToScreen(piece.Position);
             var size = camera.CellPixels * piece.Size;
-            if (painters[piece.Look.painter] is IStatePainter stated)
-                stated.Draw(piece.Look, centre, size, piece.Colour, piece.Motion, piece.State);
-            else
-                painters[piece.Look.painter].Draw(piece.Look, centre, size, piece.Colour, piece.Motion);
+            Paint(painters[piece.Look.painter], piece.Look, centre, size, piece.Colour, piece.Motion, piece.State);
             if (piece.Look.overlay is { } overlay)
                 painters[overlay].Draw(piece.Look, centre, size, piece.Colour, piece.Motion);
             if (clipped)
@@ -68,10 +65,18 @@ public sealed class BoardRenderer : IDisposable
         }
     }
 
-    /// <summary>A piece at rest, away from the board: a goal's icon.</summary>
+    static void Paint(ILookPainter painter, ContentLook look, Vector2 centre, float size, ItemColor colour, ChipMotion.Look motion, PieceState state)
+    {
+        if (painter is IStatePainter stated)
+            stated.Draw(look, centre, size, colour, motion, state);
+        else
+            painter.Draw(look, centre, size, colour, motion);
+    }
+
+    /// <summary>A piece at rest, away from the board: a goal's icon, drawn as its prototype is.</summary>
     public void DrawPiece(ContentLook look, Vector2 centre, float size)
     {
-        painters[look.painter].Draw(look, centre, size, ItemColor.Uncolored, ChipMotion.Rest);
+        Paint(painters[look.painter], look, centre, size, ItemColor.Uncolored, ChipMotion.Rest, PieceState.Whole(Content.GetPrototype<ISlotContent>(look.prototype)));
         if (look.overlay is { } overlay)
             painters[overlay].Draw(look, centre, size, ItemColor.Uncolored, ChipMotion.Rest);
     }

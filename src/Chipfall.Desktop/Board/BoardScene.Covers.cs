@@ -10,17 +10,16 @@ public sealed partial class BoardScene
     void AddCover(ISlotContent cover, Slot slot, Vector2 centre, ClipPlayer clips)
     {
         var motion = ChipMotion.Of(clips.StateOf(cover.node));
-        var layers = cover.layered?.layer ?? 0;
         if (cover is not IBigObject big)
         {
-            Add(cover.name, ColourOf(cover), centre, 1f, motion, float.PositiveInfinity, new PieceState(layers, PieceState.OneCell));
+            Add(cover.name, ColourOf(cover), centre, 1f, motion, float.PositiveInfinity, PieceState.Of(cover, clips, PieceState.OneCell));
             return;
         }
         if (!ReferenceEquals(cover.slot, slot))
             return;
         var span = Span(big);
         var middle = centre + new Vector2(span.x - 1, span.y - 1) * ((Project.main?.slot_offset ?? 0.7f) / 2f);
-        Add(cover.name, ColourOf(cover), middle, 1f, motion, float.PositiveInfinity, new PieceState(layers, span), underOthers: true);
+        Add(cover.name, ColourOf(cover), middle, 1f, motion, float.PositiveInfinity, PieceState.Of(cover, clips, span), underOthers: true);
     }
 
     // A freed bear has left its cells: it rises over the chips while it lets go, then its picture flies to the goal.
@@ -42,9 +41,12 @@ public sealed partial class BoardScene
         return scale >= 1f ? motion : motion with { Scale = motion.Scale * scale, Alpha = motion.Alpha * scale };
     }
 
-    // A big piece flies as the picture it was on the board, only smaller.
-    static PieceState FlightState(CollectionEffect flight) =>
-        Content.GetPrototype(flight.item) is IBigObject big ? new PieceState(0, Span(big)) : default;
+    // A piece flies whole, as the picture it was on the board, only smaller.
+    static PieceState FlightState(CollectionEffect flight)
+    {
+        var prototype = Content.GetPrototype(flight.item) as ISlotContent;
+        return prototype is IBigObject big ? PieceState.Whole(prototype) with { Span = Span(big) } : PieceState.Whole(prototype);
+    }
 
     static int2 Span(IBigObject big)
     {

@@ -20,7 +20,7 @@ public sealed partial class BoardScene(LookTable looks)
     /// <param name="Size">Size against a cell.</param>
     /// <param name="Motion">What the piece's playing clip does to it.</param>
     /// <param name="ClipTop">Board height above which the piece is not drawn: a chip coming in over the top of its column shows only once inside it.</param>
-    /// <param name="State">Layers left and cells covered, for the painters that show them.</param>
+    /// <param name="State">Layers left, cells covered, surface joins and the clip playing, for the painters that show them.</param>
     public readonly record struct PieceSprite(Vector2 Position, ContentLook Look, ItemColor Colour, float Size, ChipMotion.Look Motion, float ClipTop,
         PieceState State = default);
 
@@ -60,7 +60,8 @@ public sealed partial class BoardScene(LookTable looks)
         foreach (var item in ILiveContent.all)
         {
             if (item is IChip chip && chip.hasNode && chip.slot is not { isActiveSlot: false } && Shown(chip.node))
-                Add(chip.name, ColourOf(chip), chip.node.worldPosition, ChipSize, Sinking(chip, ChipMotion.Of(clips.StateOf(chip.node))), ClipTopOf(chip.slot, offset));
+                Add(chip.name, ColourOf(chip), chip.node.worldPosition, ChipSize, Sinking(chip, ChipMotion.Of(clips.StateOf(chip.node))), ClipTopOf(chip.slot, offset),
+                    PieceState.Of(chip, clips, PieceState.OneCell));
             else if (item is GummyBear { destroying: true } freed && freed.hasNode && Shown(freed.node))
                 AddFreed(freed, clips);
             else if (item is CollectionEffect flight && Shown(flight.node) && Drawable(flight.item, flight.color) is { } look)

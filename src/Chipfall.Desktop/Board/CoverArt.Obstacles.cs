@@ -82,7 +82,7 @@ public static partial class CoverArt
         {
             var angle = 0.7f + i * MathF.Tau / count + 0.4f * MathF.Sin(i * 2.3f);
             var end = hit + new Vector2(MathF.Cos(angle), MathF.Sin(angle)) * (0.7f + 0.3f * MathF.Sin(i * 1.7f));
-            lines = MathF.Max(lines, Band(Segment(p, hit, end), 0.028f));
+            lines = MathF.Max(lines, Band(Sdf.Segment(p, hit, end), 0.028f));
         }
         if (wear > 1)
             lines = MathF.Max(lines, Band(MathF.Abs(Vector2.Distance(p, hit) - 0.38f), 0.022f));
@@ -118,7 +118,7 @@ public static partial class CoverArt
         var head = Sdf.Circle(p - new Vector2(0f, 0.5f), 0.3f);
         var ear = Sdf.Circle(x - new Vector2(0.25f, 0.76f), 0.11f);
         var body = Ellipse(p - new Vector2(0f, -0.16f), new Vector2(0.37f, 0.43f));
-        var arm = Segment(x, new Vector2(0.28f, 0.1f), new Vector2(0.5f, -0.14f)) - 0.1f;
+        var arm = Sdf.Segment(x, new Vector2(0.28f, 0.1f), new Vector2(0.5f, -0.14f)) - 0.1f;
         var leg = Sdf.Circle(x - new Vector2(0.22f, -0.67f), 0.17f);
         return SmoothMin(SmoothMin(SmoothMin(head, ear, 0.05f), SmoothMin(body, head, 0.08f), 0.04f), SmoothMin(arm, leg, 0.06f), 0.06f);
     }
@@ -139,13 +139,6 @@ public static partial class CoverArt
         colour = Vector3.Lerp(colour, new Vector3(1.25f), MathF.Max(snout, belly * 0.5f) * 0.5f);
         colour = Vector3.Lerp(colour, new Vector3(0.15f), MathF.Max(eye, nose));
         return new Vector4(Vector3.Min(colour, Vector3.One), 0.78f + 0.2f * (1f - inner) + 0.2f * MathF.Max(eye, nose));
-    }
-
-    static float Segment(Vector2 p, Vector2 a, Vector2 b)
-    {
-        var ab = b - a;
-        var t = Math.Clamp(Vector2.Dot(p - a, ab) / Vector2.Dot(ab, ab), 0f, 1f);
-        return Vector2.Distance(p, a + ab * t);
     }
 
     static float Ellipse(Vector2 p, Vector2 radii) => (new Vector2(p.X / radii.X, p.Y / radii.Y).Length() - 1f) * MathF.Min(radii.X, radii.Y);

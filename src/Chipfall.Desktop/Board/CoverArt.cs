@@ -10,11 +10,6 @@ public static partial class CoverArt
 
     static readonly Func<Vector2, float> tile = p => Sdf.RoundedBox(p, new Vector2(0.9f), 0.22f);
 
-    public static Texture2D Stone() =>
-        SpritePainter.Paint(TextureSize, TextureSize, tile, StoneShade, new SpritePainter.Shadow(new Vector2(0f, -0.06f), 0.08f, 0.4f));
-
-    public static Texture2D Ice() => SpritePainter.Paint(TextureSize, TextureSize, tile, IceShade);
-
     public static Texture2D Lock() =>
         SpritePainter.Paint(TextureSize, TextureSize, Chains, Metal, new SpritePainter.Shadow(new Vector2(0f, -0.05f), 0.06f, 0.35f));
 
@@ -23,25 +18,6 @@ public static partial class CoverArt
 
     public static Texture2D Frame() =>
         SpritePainter.Paint(TextureSize, TextureSize, p => MathF.Abs(Sdf.RoundedBox(p, new Vector2(0.86f), 0.22f)) - 0.06f, Metal);
-
-    static Vector4 StoneShade(Vector2 p, float depth, Vector2 normal)
-    {
-        var colour = Vector3.Lerp(Rgb(88, 84, 96), Rgb(150, 146, 158), SpritePainter.Smooth(-1f, 1f, p.Y));
-        colour *= 0.92f + 0.08f * Ripple(p, 11f);
-        colour = Bevel(colour, depth, normal, 0.18f);
-        return new Vector4(colour, 1f);
-    }
-
-    static Vector4 IceShade(Vector2 p, float depth, Vector2 normal)
-    {
-        var colour = Vector3.Lerp(Rgb(120, 200, 240), Rgb(220, 246, 255), SpritePainter.Smooth(-1f, 1f, p.Y));
-        // Two frosty streaks across the face.
-        var streak = MathF.Max(Band(p.X + p.Y - 0.3f, 0.09f), Band(p.X + p.Y + 0.35f, 0.05f));
-        colour = Vector3.Lerp(colour, Vector3.One, streak * 0.7f);
-        colour = Bevel(colour, depth, normal, 0.12f);
-        var rim = 1f - SpritePainter.Smooth(0f, 0.08f, depth);
-        return new Vector4(colour, 0.5f + 0.25f * streak + 0.4f * rim);
-    }
 
     static Vector4 Metal(Vector2 p, float depth, Vector2 normal)
     {
@@ -74,7 +50,7 @@ public static partial class CoverArt
         return MathF.Min(bars, MathF.Abs(Sdf.Circle(p, 0.24f)) - 0.07f);
     }
 
-    static Vector3 Bevel(Vector3 colour, float depth, Vector2 normal, float width)
+    internal static Vector3 Bevel(Vector3 colour, float depth, Vector2 normal, float width)
     {
         var rim = 1f - SpritePainter.Smooth(0f, width, depth);
         var facing = Vector2.Dot(normal, Vector2.Normalize(new Vector2(-0.5f, 0.85f)));
@@ -84,11 +60,11 @@ public static partial class CoverArt
     }
 
     // A smooth made-up texture in 0..1: sums of sines are enough for stone grain and dirt.
-    static float Ripple(Vector2 p, float frequency) =>
+    internal static float Ripple(Vector2 p, float frequency) =>
         0.5f + 0.25f * MathF.Sin(p.X * frequency + MathF.Sin(p.Y * frequency * 0.7f) * 1.7f)
              + 0.25f * MathF.Sin(p.Y * frequency * 1.3f + MathF.Cos(p.X * frequency * 0.9f) * 1.3f);
 
-    static float Band(float distance, float halfWidth) => SpritePainter.Smooth(halfWidth, 0f, MathF.Abs(distance));
+    internal static float Band(float distance, float halfWidth) => SpritePainter.Smooth(halfWidth, 0f, MathF.Abs(distance));
 
-    static Vector3 Rgb(int r, int g, int b) => new Vector3(r, g, b) / 255f;
+    internal static Vector3 Rgb(int r, int g, int b) => new Vector3(r, g, b) / 255f;
 }

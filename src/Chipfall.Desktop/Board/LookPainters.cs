@@ -15,8 +15,11 @@ public sealed class LookPainters : IDisposable
     {
         var standard = new LookPainters();
         standard.Register("chip", new ChipPainter(chips));
-        standard.Register("stone", new CoverPainter(CoverArt.Stone()));
-        standard.Register("ice", new CoverPainter(CoverArt.Ice()));
+        standard.Register("stone", new RockPainter(ObstacleArt.Rock(ObstacleArt.StoneShade)));
+        standard.Register("lava", new RockPainter(ObstacleArt.Rock(ObstacleArt.LavaShade), ObstacleArt.LavaVeins()));
+        standard.Register("ice", new IcePainter());
+        standard.Register("blocker", new BlockerPainter());
+        standard.Register("sandwich", new SandwichPainter());
         standard.Register("lock", new CoverPainter(CoverArt.Lock()));
         standard.Register("dirt", new LayeredPainter([CoverArt.Dirt(1), CoverArt.Dirt(2), CoverArt.Dirt(3)], 1.12f));
         standard.Register("water", new WaterPainter(CoverArt.Water(), CoverArt.Shine()));

@@ -15,6 +15,7 @@ public static class ClipBook
         ["Unpress"] = new(0.1f, false),
         ["Destroying"] = new(0.25f, false),
         ["Landing"] = new(0.15f, false),
+        ["LayerDown"] = new(0.3f, false),
         ["Flashing"] = new(0.7f, true),
         ["Highlight"] = new(0.3f, true),
         ["Unlight"] = new(0.2f, false),

@@ -10,6 +10,14 @@ public static class Sdf
 {
     public static float Circle(Vector2 p, float radius) => p.Length() - radius;
 
+    /// <summary>Distance to the segment from <paramref name="a"/> to <paramref name="b"/>.</summary>
+    public static float Segment(Vector2 p, Vector2 a, Vector2 b)
+    {
+        var ab = b - a;
+        var t = Math.Clamp(Vector2.Dot(p - a, ab) / Vector2.Dot(ab, ab), 0f, 1f);
+        return Vector2.Distance(p, a + ab * t);
+    }
+
     public static float RoundedBox(Vector2 p, Vector2 halfSize, float rounding)
     {
         var d = Vector2.Abs(p) - halfSize + new Vector2(rounding);

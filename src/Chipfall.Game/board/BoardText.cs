@@ -5,7 +5,8 @@ namespace Qorvan.GameCore;
 /// <summary>
 /// The board as text, one line per row, top row first: '#' no slot, '.' an empty slot, a colour
 /// number for a plain chip, otherwise the current content's prototype name (":" and its colour
-/// when it has one: "Rocket:2", "ColorBomb"); each modifier follows as "+" and its prototype name.
+/// when it has one: "Rocket:2", "ColorBomb"; else ":" and the layers left when it has layers: "Sandwich:2");
+/// a block hides the chip under it; each modifier follows as "+" and its prototype name.
 /// </summary>
 public static class BoardText
 {
@@ -45,6 +46,8 @@ public static class BoardText
             line.Append(content.name);
             if (content is IColored colored && ItemColorUtils.IsPhysicalColor(colored.color))
                 line.Append(':').Append((int)colored.color);
+            else if (content is ILayered layered)
+                line.Append(':').Append(layered.layer);
         }
         foreach (var modifier in slot.modifiers)
             line.Append('+').Append(modifier.name);

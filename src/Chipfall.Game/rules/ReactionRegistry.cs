@@ -10,5 +10,7 @@ public static class ReactionRegistry
     {
         () => new RocketChip.RocketChipStackCleaner(),
         () => new WaterReaction(),
+        () => new IceReaction(),
+        () => new LavaChipReaction(),
     };
 }
