@@ -38,7 +38,7 @@ public sealed class BoosterFixture : IDisposable
 
     public BoosterFixture(int seed = 5)
     {
-        host = new HeadlessHost(new SessionFixture.LevelStore(), random: new Random(seed));
+        host = new HeadlessHost(new FolderContentStore(Path.Combine(AppContext.BaseDirectory, "content")), random: new Random(seed));
         GameRoot.ResetStatics();
         _ = new Project();
         var catalogue = new PrototypeCatalogue([typeof(BoosterFixture).Assembly]);
