@@ -201,4 +201,21 @@ public sealed class BoosterFrameworkTests : IDisposable
         Assert.DoesNotContain(modes, m => m.mode != PlayingMode.Booster);
         Assert.Null(fixture.boosters.boosterMode);
     }
+
+    [Fact]
+    public void A_play_quit_while_a_booster_waits_for_its_target_gives_the_pointer_back_and_charges_nothing()
+    {
+        fixture.Play(10, Board);
+        var count = fixture.user[ItemID.glove];
+        fixture.boosters.Press(BoosterFixture.Booster("GloveBooster"));
+        fixture.RunUntilPicking();
+
+        fixture.sessions.Quit();
+        fixture.host.Step(5);
+
+        Assert.Null(fixture.boosters.currentLogic);
+        Assert.Null(fixture.boosters.boosterMode);
+        Assert.Equal(ControlAssistant.ControlMode.Regular, fixture.control.currentMode);
+        Assert.Equal(count, fixture.user[ItemID.glove]);
+    }
 }
