@@ -125,6 +125,38 @@ public sealed class BoosterEffectTests : IDisposable
     }
 
     [Fact]
+    public void The_pearl_provider_is_saved_with_the_play_and_reads_back_the_same()
+    {
+        var session = fixture.Play("MatchChainRule", 10, true, Board);
+        Use("PearlBooster");
+
+        var saved = Assert.Single(SafeXml.Parse(session.ToXml()).Root!.Element("reactions")!.Elements());
+        var read = new ChipsProvider();
+        read.Deserizalie(saved);
+
+        Assert.Equal(new IntRange(5, 5), read.movesPeriod);
+        Assert.Equal(new IntRange(2, 3), read.chipsCount);
+        Assert.Equal("Pearl", Assert.Single(read.prototypes).name);
+    }
+
+    [Fact]
+    public void A_surprise_turns_into_any_of_the_boosters_it_holds_that_the_level_offers()
+    {
+        fixture.Play("MatchClickRule", 10, true, Board);
+        var seen = new HashSet<string>();
+
+        for (var draw = 0; draw < 30; draw++)
+        {
+            var surprise = Content.Emit<SurpriseBooster>("SurpriseBooster")!;
+            seen.Add(surprise.logic!.name);
+            surprise.Kill();
+            Assert.True(surprise.logic.killed);
+        }
+
+        Assert.Equal(new HashSet<string> { "ExtraMovesBooster", "PaintBooster", "PearlBooster" }, seen);
+    }
+
+    [Fact]
     public void A_surprise_turns_into_a_booster_offered_for_the_level_and_is_paid_as_a_surprise()
     {
         var session = fixture.Play(10, Board);

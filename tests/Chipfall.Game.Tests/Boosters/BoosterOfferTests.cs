@@ -12,6 +12,7 @@ public sealed class BoosterOfferTests : IDisposable
     [Theory]
     [InlineData("MatchThreeSwapRule", BoosterPanel.Type.SingleUse, "ExtraMovesBooster SurpriseBooster")]
     [InlineData("MatchClickRule", BoosterPanel.Type.SingleUse, "ExtraMovesBooster PaintBooster PearlBooster SurpriseBooster")]
+    [InlineData("MatchChainRule", BoosterPanel.Type.SingleUse, "ExtraMovesBooster PaintBooster PearlBooster SurpriseBooster")]
     [InlineData("MatchThreeSwapRule", BoosterPanel.Type.MultipleUse, "FireworkBooster GloveBooster TornadoBooster")]
     [InlineData("MatchClickRule", BoosterPanel.Type.MultipleUse, "FireworkBooster GloveBooster TornadoBooster")]
     public void A_panel_offers_the_boosters_of_its_kind_that_the_rule_allows_in_name_order(string rule, BoosterPanel.Type type, string offered)
