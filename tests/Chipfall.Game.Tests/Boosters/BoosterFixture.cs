@@ -21,6 +21,11 @@ public sealed class BoosterFixture : IDisposable
           <MatchChainRule name="MatchChainRule" slotRenderer="SlotRenderer" />
           <Pearl name="Pearl" />
           <PaintedBlock name="PaintedBlock" />
+          <SurpriseBooster name="TapSurprise" itemID="surprise">
+            <boostersInside>
+              <item>PaintBooster</item>
+            </boostersInside>
+          </SurpriseBooster>
         </prototypes>
         """;
 

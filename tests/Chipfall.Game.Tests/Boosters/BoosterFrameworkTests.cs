@@ -203,16 +203,18 @@ public sealed class BoosterFrameworkTests : IDisposable
     }
 
     [Fact]
-    public void A_play_quit_while_a_booster_waits_for_its_target_gives_the_pointer_back_and_charges_nothing()
+    public void A_play_quit_while_a_booster_waits_for_its_target_gives_the_pointer_back_takes_the_overlay_away_and_charges_nothing()
     {
         fixture.Play(10, Board);
         var count = fixture.user[ItemID.glove];
         fixture.boosters.Press(BoosterFixture.Booster("GloveBooster"));
         fixture.RunUntilPicking();
+        Assert.True(BoosterUI.main!.shown);
 
         fixture.sessions.Quit();
         fixture.host.Step(5);
 
+        Assert.False(BoosterUI.main.shown);
         Assert.Null(fixture.boosters.currentLogic);
         Assert.Null(fixture.boosters.boosterMode);
         Assert.Equal(ControlAssistant.ControlMode.Regular, fixture.control.currentMode);

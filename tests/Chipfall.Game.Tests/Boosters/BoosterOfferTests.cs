@@ -11,10 +11,11 @@ public sealed class BoosterOfferTests : IDisposable
 
     [Theory]
     [InlineData("MatchThreeSwapRule", BoosterPanel.Type.SingleUse, "ExtraMovesBooster SurpriseBooster")]
-    [InlineData("MatchClickRule", BoosterPanel.Type.SingleUse, "ExtraMovesBooster PaintBooster PearlBooster SurpriseBooster")]
-    [InlineData("MatchChainRule", BoosterPanel.Type.SingleUse, "ExtraMovesBooster PaintBooster PearlBooster SurpriseBooster")]
+    [InlineData("MatchClickRule", BoosterPanel.Type.SingleUse, "ExtraMovesBooster PaintBooster PearlBooster SurpriseBooster TapSurprise")]
+    [InlineData("MatchChainRule", BoosterPanel.Type.SingleUse, "ExtraMovesBooster PaintBooster PearlBooster SurpriseBooster TapSurprise")]
     [InlineData("MatchThreeSwapRule", BoosterPanel.Type.MultipleUse, "FireworkBooster GloveBooster TornadoBooster")]
     [InlineData("MatchClickRule", BoosterPanel.Type.MultipleUse, "FireworkBooster GloveBooster TornadoBooster")]
+    // the fixture's TapSurprise holds nothing but paint, so it is offered only where paint is
     public void A_panel_offers_the_boosters_of_its_kind_that_the_rule_allows_in_name_order(string rule, BoosterPanel.Type type, string offered)
     {
         fixture.Play(rule, 10, true, BoosterFrameworkTests.Board);
@@ -50,7 +51,7 @@ public sealed class BoosterOfferTests : IDisposable
 
         var keys = fixture.boosters.RequriedLocalizationKeys().ToList();
 
-        Assert.Equal(7 * 3 + 1, keys.Count);
+        Assert.Equal(7 * 3 + 1, keys.Distinct().Count());
         Assert.Contains("booster/item/tornado/mixing", keys);
         Assert.All(keys, key => Assert.True(phrases.Contains(key), key));
     }
@@ -58,9 +59,9 @@ public sealed class BoosterOfferTests : IDisposable
     [Fact]
     public void A_new_player_starts_with_a_few_of_every_booster_and_the_developer_command_adds_more()
     {
-        var items = Content.GetPrototypeList<IBooster>().Select(b => b.itemID).ToList();
+        var items = Content.GetPrototypeList<IBooster>().Select(b => b.itemID).Distinct().ToList();
 
-        Assert.Equal(7, items.Distinct().Count());
+        Assert.Equal(7, items.Count);
         Assert.All(items, item => Assert.InRange(fixture.user[item], 1, 5));
         var before = items.ToDictionary(i => i, i => fixture.user[i]);
         var refreshed = 0;
