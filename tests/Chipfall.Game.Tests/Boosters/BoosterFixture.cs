@@ -29,8 +29,6 @@ public sealed class BoosterFixture : IDisposable
         </prototypes>
         """;
 
-    static readonly string[] files = ["board.xml", "bombs.xml", "strikes.xml", "rules.xml", "goals.xml", "generation.xml", "boosters.xml"];
-
     public readonly HeadlessHost host;
     public readonly LogCapture log = new();
     public readonly BoosterAssistant boosters;
@@ -48,8 +46,7 @@ public sealed class BoosterFixture : IDisposable
         GameRoot.ResetStatics();
         _ = new Project();
         var catalogue = new PrototypeCatalogue([typeof(BoosterFixture).Assembly]);
-        foreach (var file in files)
-            catalogue.AddText(File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "content", "prototypes", file)), file);
+        GamePrototypes.AddAll(catalogue);
         catalogue.AddText(Kinds, "booster-kinds.xml");
         catalogue.ResolveReferences();
         if (catalogue.problems.Count > 0)

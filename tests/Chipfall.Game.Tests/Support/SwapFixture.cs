@@ -33,8 +33,7 @@ public sealed class SwapFixture : IDisposable
         host = new HeadlessHost(new NoContent(), random: new Random(seed));
         _ = new Project();
         var catalogue = new PrototypeCatalogue([typeof(SwapFixture).Assembly]);
-        foreach (var file in new[] { "board.xml", "bombs.xml", "strikes.xml", "obstacles.xml", "rules.xml", "goals.xml" })
-            catalogue.AddText(File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "content", "prototypes", file)), file);
+        GamePrototypes.AddAll(catalogue);
         catalogue.AddText(TestKinds, "swap-kinds.xml");
         catalogue.ResolveReferences();
         if (catalogue.problems.Count > 0)

@@ -1,0 +1,14 @@
+using Qorvan.GameCore;
+
+namespace Chipfall.Game.Tests.Support;
+
+/// <summary>The game's own prototype files, all of them: a rule's tables may name any kind of any file.</summary>
+public static class GamePrototypes
+{
+    public static void AddAll(PrototypeCatalogue catalogue)
+    {
+        var folder = Path.Combine(AppContext.BaseDirectory, "content", "prototypes");
+        foreach (var path in Directory.GetFiles(folder, "*.xml").Order(StringComparer.Ordinal))
+            catalogue.AddText(File.ReadAllText(path), Path.GetFileName(path));
+    }
+}
