@@ -16,9 +16,14 @@ namespace Chipfall.Engine;
 public sealed class RoutineRunner
 {
     readonly GameClock clock;
-    // The routines to step in this frame and in the next, each in start order.
-    PriorityQueue<Routine, long> thisFrame = new();
-    PriorityQueue<Routine, long> nextFrame = new();
+    // The routines to step in this frame and in the next. Most frames step the same routines in the same order and
+    // each queues itself again as it steps, so the next frame's list comes mostly sorted: it is sorted only when not.
+    List<Routine> thisFrame = new();
+    List<Routine> nextFrame = new();
+    bool nextFrameSorted = true;
+    // Routines woken during a frame whose turn in it is still to come, merged by start order into this frame's list.
+    readonly PriorityQueue<Routine, long> lateThisFrame = new();
+    static readonly Comparison<Routine> byOrder = (a, b) => a.order.CompareTo(b.order);
     readonly PriorityQueue<(Routine routine, int version), double> scaledTimers = new();
     readonly PriorityQueue<(Routine routine, int version), double> unscaledTimers = new();
     // Killing a board stops the routines of thousands of owners at once: find each owner's in one look-up.
@@ -29,6 +34,8 @@ public sealed class RoutineRunner
     long frameEnd;
     long cursor;
     bool stepping;
+    // How many of this frame's listed routines have been taken.
+    int taken;
 
     public RoutineRunner(GameClock clock)
     {
@@ -71,10 +78,14 @@ public sealed class RoutineRunner
         cursor = -1;
         try
         {
-            (thisFrame, nextFrame) = (nextFrame, thisFrame);
             TakeDue(scaledTimers, clock.time);
             TakeDue(unscaledTimers, clock.unscaledTime);
-            while (thisFrame.TryDequeue(out var routine, out _))
+            (thisFrame, nextFrame) = (nextFrame, thisFrame);
+            if (!nextFrameSorted)
+                thisFrame.Sort(byOrder);
+            nextFrameSorted = true;
+            taken = 0;
+            while (NextInFrame() is { } routine)
             {
                 routine.queued = false;
                 if (!routine.IsRunning)
@@ -87,8 +98,9 @@ public sealed class RoutineRunner
         {
             stepping = false;
             // A frame cut short by a fault leaves its rest for the next one.
-            while (thisFrame.TryDequeue(out var left, out var order))
-                nextFrame.Enqueue(left, order);
+            while (NextInFrame() is { } left)
+                QueueNextFrame(left);
+            thisFrame.Clear();
             RemoveEnded();
         }
     }
@@ -100,9 +112,27 @@ public sealed class RoutineRunner
             return;
         routine.queued = true;
         if (stepping && routine.order > cursor && routine.order < frameEnd)
-            thisFrame.Enqueue(routine, routine.order);
+            lateThisFrame.Enqueue(routine, routine.order);
         else
-            nextFrame.Enqueue(routine, routine.order);
+            QueueNextFrame(routine);
+    }
+
+    void QueueNextFrame(Routine routine)
+    {
+        if (nextFrame.Count > 0 && nextFrame[^1].order > routine.order)
+            nextFrameSorted = false;
+        nextFrame.Add(routine);
+    }
+
+    // The routine of this frame with the lowest start order still to step, or null when the frame is done.
+    Routine? NextInFrame()
+    {
+        var listed = taken < thisFrame.Count ? thisFrame[taken] : null;
+        if (lateThisFrame.TryPeek(out var late, out var order) && (listed is null || order < listed.order))
+            return lateThisFrame.Dequeue();
+        if (listed is not null)
+            taken++;
+        return listed;
     }
 
     internal void AddTimer(Routine routine)

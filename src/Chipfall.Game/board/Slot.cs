@@ -11,7 +11,8 @@ public partial class Slot : ILiveContent, IAnimated
     public static List<int2>? interactive;
 
     public int2 position;
-    public Dictionary<Side, Slot?> nearSlot = new();
+    // each slot its own: a live copy leaves read-only fields to the new instance
+    public readonly NearSlots nearSlot = new();
     IBlock? _block;
     IChip? _chip;
     public List<ISlotModifier> modifiers = new();
