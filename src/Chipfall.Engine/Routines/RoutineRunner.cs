@@ -45,6 +45,14 @@ public sealed class RoutineRunner
     /// <summary>Routines still running.</summary>
     public int Count { get; private set; }
 
+    /// <summary>
+    /// A step now would step no routine and change nothing: none waits for a frame or a condition, none was woken,
+    /// no timer is due at the clock's time and no ended routine is left to forget.
+    /// </summary>
+    public bool IsIdle =>
+        nextFrame.Count == 0 && endedOwned.Count == 0
+        && !NextIsDue(scaledTimers, clock.time) && !NextIsDue(unscaledTimers, clock.unscaledTime);
+
     /// <summary>Starts a routine owned by <paramref name="owner"/>; <see cref="StopAll"/> on that owner ends it.</summary>
     public Routine Start(object owner, IEnumerator routine)
     {
@@ -157,6 +165,10 @@ public sealed class RoutineRunner
                 Schedule(entry.routine);
         }
     }
+
+    // Timers leave the queue in deadline order: when the first is not due, none is.
+    static bool NextIsDue(PriorityQueue<(Routine routine, int version), double> timers, double now) =>
+        timers.TryPeek(out _, out var deadline) && Routine.IsDue(now, deadline);
 
     static bool IsCurrent((Routine routine, int version) entry) =>
         entry.routine.IsRunning && entry.routine.timerVersion == entry.version;
