@@ -225,10 +225,16 @@ public partial class Slot : ILiveContent, IAnimated
     public bool GetModifier(Func<ISlotModifier, bool> condition) => modifiers.Any(condition);
 
     /// <summary>Writes the slot and its contents (big objects aside) into a saved play.</summary>
+    string? positionText;
+    int2 positionTextOf;
+
     public void Write(XmlWriter writer)
     {
         writer.WriteStartElement("slot");
-        writer.WriteAttributeString("position", position.ToString());
+        // every save writes every slot: its position is formatted once
+        if (positionText is null || positionTextOf != position)
+            (positionText, positionTextOf) = (position.ToString(), position);
+        writer.WriteAttributeString("position", positionText);
         foreach (var content in Content())
             if (content is not IBigObject)
                 content.Write(writer);
