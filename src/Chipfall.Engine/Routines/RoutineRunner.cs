@@ -16,11 +16,12 @@ namespace Chipfall.Engine;
 public sealed class RoutineRunner
 {
     readonly GameClock clock;
-    // The routines to step in this frame and in the next. Most frames step the same routines in the same order and
-    // each queues itself again as it steps, so the next frame's list comes mostly sorted: it is sorted only when not.
+    // The routines to step in this frame and in the next, in start order. Most frames step the same routines in the
+    // same order and each queues itself again as it steps, so the next frame's list is built in order; the few
+    // queued out of order (woken by a later routine) wait aside and are merged in when the frame begins.
     List<Routine> thisFrame = new();
     List<Routine> nextFrame = new();
-    bool nextFrameSorted = true;
+    readonly List<Routine> nextFrameAside = new();
     // Routines woken during a frame whose turn in it is still to come, merged by start order into this frame's list.
     readonly PriorityQueue<Routine, long> lateThisFrame = new();
     static readonly Comparison<Routine> byOrder = (a, b) => a.order.CompareTo(b.order);
@@ -50,7 +51,7 @@ public sealed class RoutineRunner
     /// no timer is due at the clock's time and no ended routine is left to forget.
     /// </summary>
     public bool IsIdle =>
-        nextFrame.Count == 0 && endedOwned.Count == 0
+        nextFrame.Count == 0 && nextFrameAside.Count == 0 && endedOwned.Count == 0
         && !NextIsDue(scaledTimers, clock.time) && !NextIsDue(unscaledTimers, clock.unscaledTime);
 
     /// <summary>Starts a routine owned by <paramref name="owner"/>; <see cref="StopAll"/> on that owner ends it.</summary>
@@ -88,10 +89,7 @@ public sealed class RoutineRunner
         {
             TakeDue(scaledTimers, clock.time);
             TakeDue(unscaledTimers, clock.unscaledTime);
-            (thisFrame, nextFrame) = (nextFrame, thisFrame);
-            if (!nextFrameSorted)
-                thisFrame.Sort(byOrder);
-            nextFrameSorted = true;
+            BeginFrameList();
             taken = 0;
             while (NextInFrame() is { } routine)
             {
@@ -128,8 +126,32 @@ public sealed class RoutineRunner
     void QueueNextFrame(Routine routine)
     {
         if (nextFrame.Count > 0 && nextFrame[^1].order > routine.order)
-            nextFrameSorted = false;
-        nextFrame.Add(routine);
+            nextFrameAside.Add(routine);
+        else
+            nextFrame.Add(routine);
+    }
+
+    // This frame's list: the next frame's, with the routines queued aside merged in by start order.
+    void BeginFrameList()
+    {
+        (thisFrame, nextFrame) = (nextFrame, thisFrame);
+        nextFrame.Clear();
+        if (nextFrameAside.Count == 0)
+            return;
+        nextFrameAside.Sort(byOrder);
+        // the merged list is built in the emptied one, and the in-order list is emptied for the next frame
+        var inOrder = thisFrame;
+        (thisFrame, nextFrame) = (nextFrame, thisFrame);
+        int i = 0, j = 0;
+        while (i < inOrder.Count || j < nextFrameAside.Count)
+        {
+            if (j == nextFrameAside.Count || i < inOrder.Count && inOrder[i].order < nextFrameAside[j].order)
+                thisFrame.Add(inOrder[i++]);
+            else
+                thisFrame.Add(nextFrameAside[j++]);
+        }
+        inOrder.Clear();
+        nextFrameAside.Clear();
     }
 
     // The routine of this frame with the lowest start order still to step, or null when the frame is done.
