@@ -4,7 +4,8 @@ namespace Chipfall.Bench;
 
 /// <summary>
 /// Whole moves and whole games as the play tool makes them: the random bot chooses a listed move, the pointer
-/// drags it, and the game steps until it waits again (or ends). Level 6 is a 9 x 9 level of the game.
+/// drags it, and the game steps until it waits again (or ends). Level 6 is a 9 x 9 level of the game. As in the
+/// play tool, a move made after a game has ended starts the next seed's game first: about one move in ten.
 /// </summary>
 [MemoryDiagnoser]
 public class GameBenchmarks

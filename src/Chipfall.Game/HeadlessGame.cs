@@ -34,11 +34,12 @@ public sealed partial class HeadlessGame : IDisposable
     double waitingSince = -1;
 
     /// <param name="savedPlay">A saved play for the level catalogue to resume once the levels are read.</param>
-    public HeadlessGame(int seed, string? savedPlay = null)
+    /// <param name="skipIdleFrames">False steps the routines on frames where none would take a step too: the same play, for comparison.</param>
+    public HeadlessGame(int seed, string? savedPlay = null, bool skipIdleFrames = true)
     {
         this.seed = seed;
         var content = ContentPaths.FindContentRoot();
-        host = new HeadlessHost(new FolderContentStore(content), random: new Random(seed));
+        host = new HeadlessHost(new FolderContentStore(content), random: new Random(seed), skipIdleFrames: skipIdleFrames);
         if (savedPlay is not null)
             host.context.prefs.SetString(SessionInfo.sessionSaveKey, savedPlay);
         root = new GameRoot(host.context, content);

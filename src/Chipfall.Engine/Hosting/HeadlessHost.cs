@@ -3,13 +3,17 @@ namespace Chipfall.Engine;
 /// <summary>
 /// Runs the game without a window at a fixed time step: preferences in memory, silent clips, a scripted
 /// pointer. Made current when created. Each frame advances the clock, samples the pointer, then steps the routines.
+/// A frame on which no routine would take a step (all of them wait for time not yet due, for a signal or for another
+/// routine) is only time passing: the clock counts it as any other, and the routines are not stepped.
 /// </summary>
 public sealed class HeadlessHost
 {
     public const double DefaultStep = 1.0 / 60.0;
 
-    public HeadlessHost(IContentStore contentStore, double fixedStep = DefaultStep, Random? random = null)
+    /// <param name="skipIdleFrames">False steps the routines on every frame, idle or not: the same play, for comparison.</param>
+    public HeadlessHost(IContentStore contentStore, double fixedStep = DefaultStep, Random? random = null, bool skipIdleFrames = true)
     {
+        this.skipIdleFrames = skipIdleFrames;
         if (!(fixedStep > 0.0) || double.IsInfinity(fixedStep))
             throw new ArgumentOutOfRangeException(nameof(fixedStep), fixedStep, "The time step is a finite number of seconds above 0.");
         this.fixedStep = fixedStep;
@@ -28,11 +32,15 @@ public sealed class HeadlessHost
     /// <summary>Seconds of unscaled time each frame lasts.</summary>
     public double fixedStep { get; }
 
+    /// <summary>Whether frames on which no routine would take a step skip the routine runner.</summary>
+    public bool skipIdleFrames { get; }
+
     public void Step()
     {
         context.clock.Advance(fixedStep);
         pointer.Sample(context.input);
-        context.routines.Step();
+        if (!skipIdleFrames || !context.routines.IsIdle)
+            context.routines.Step();
     }
 
     public void Step(int frames)

@@ -56,6 +56,9 @@ public sealed class Routine
 
     public bool IsRunning { get; private set; } = true;
 
+    /// <summary>The routine is inside its own step: it is the one running now, or one nested in it is.</summary>
+    public bool IsStepping => executing;
+
     /// <summary>Ends the routine and every routine nested in it; their finally blocks run. Stopping twice is harmless.</summary>
     public void Stop()
     {

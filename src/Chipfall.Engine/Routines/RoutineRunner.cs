@@ -16,9 +16,15 @@ namespace Chipfall.Engine;
 public sealed class RoutineRunner
 {
     readonly GameClock clock;
-    // The routines to step in this frame and in the next, each in start order.
-    PriorityQueue<Routine, long> thisFrame = new();
-    PriorityQueue<Routine, long> nextFrame = new();
+    // The routines to step in this frame and in the next, in start order. Most frames step the same routines in the
+    // same order and each queues itself again as it steps, so the next frame's list is built in order; the few
+    // queued out of order (woken by a later routine) wait aside and are merged in when the frame begins.
+    List<Routine> thisFrame = new();
+    List<Routine> nextFrame = new();
+    readonly List<Routine> nextFrameAside = new();
+    // Routines woken during a frame whose turn in it is still to come, merged by start order into this frame's list.
+    readonly PriorityQueue<Routine, long> lateThisFrame = new();
+    static readonly Comparison<Routine> byOrder = (a, b) => a.order.CompareTo(b.order);
     readonly PriorityQueue<(Routine routine, int version), double> scaledTimers = new();
     readonly PriorityQueue<(Routine routine, int version), double> unscaledTimers = new();
     // Killing a board stops the routines of thousands of owners at once: find each owner's in one look-up.
@@ -29,6 +35,8 @@ public sealed class RoutineRunner
     long frameEnd;
     long cursor;
     bool stepping;
+    // How many of this frame's listed routines have been taken.
+    int taken;
 
     public RoutineRunner(GameClock clock)
     {
@@ -37,6 +45,14 @@ public sealed class RoutineRunner
 
     /// <summary>Routines still running.</summary>
     public int Count { get; private set; }
+
+    /// <summary>
+    /// A step now would step no routine and change nothing: none waits for a frame or a condition, none was woken,
+    /// no timer is due at the clock's time and no ended routine is left to forget.
+    /// </summary>
+    public bool IsIdle =>
+        nextFrame.Count == 0 && nextFrameAside.Count == 0 && endedOwned.Count == 0
+        && !NextIsDue(scaledTimers, clock.time) && !NextIsDue(unscaledTimers, clock.unscaledTime);
 
     /// <summary>Starts a routine owned by <paramref name="owner"/>; <see cref="StopAll"/> on that owner ends it.</summary>
     public Routine Start(object owner, IEnumerator routine)
@@ -71,10 +87,11 @@ public sealed class RoutineRunner
         cursor = -1;
         try
         {
-            (thisFrame, nextFrame) = (nextFrame, thisFrame);
             TakeDue(scaledTimers, clock.time);
             TakeDue(unscaledTimers, clock.unscaledTime);
-            while (thisFrame.TryDequeue(out var routine, out _))
+            BeginFrameList();
+            taken = 0;
+            while (NextInFrame() is { } routine)
             {
                 routine.queued = false;
                 if (!routine.IsRunning)
@@ -87,8 +104,9 @@ public sealed class RoutineRunner
         {
             stepping = false;
             // A frame cut short by a fault leaves its rest for the next one.
-            while (thisFrame.TryDequeue(out var left, out var order))
-                nextFrame.Enqueue(left, order);
+            while (NextInFrame() is { } left)
+                QueueNextFrame(left);
+            thisFrame.Clear();
             RemoveEnded();
         }
     }
@@ -100,9 +118,51 @@ public sealed class RoutineRunner
             return;
         routine.queued = true;
         if (stepping && routine.order > cursor && routine.order < frameEnd)
-            thisFrame.Enqueue(routine, routine.order);
+            lateThisFrame.Enqueue(routine, routine.order);
         else
-            nextFrame.Enqueue(routine, routine.order);
+            QueueNextFrame(routine);
+    }
+
+    void QueueNextFrame(Routine routine)
+    {
+        if (nextFrame.Count > 0 && nextFrame[^1].order > routine.order)
+            nextFrameAside.Add(routine);
+        else
+            nextFrame.Add(routine);
+    }
+
+    // This frame's list: the next frame's, with the routines queued aside merged in by start order.
+    void BeginFrameList()
+    {
+        (thisFrame, nextFrame) = (nextFrame, thisFrame);
+        nextFrame.Clear();
+        if (nextFrameAside.Count == 0)
+            return;
+        nextFrameAside.Sort(byOrder);
+        // the merged list is built in the emptied one, and the in-order list is emptied for the next frame
+        var inOrder = thisFrame;
+        (thisFrame, nextFrame) = (nextFrame, thisFrame);
+        int i = 0, j = 0;
+        while (i < inOrder.Count || j < nextFrameAside.Count)
+        {
+            if (j == nextFrameAside.Count || i < inOrder.Count && inOrder[i].order < nextFrameAside[j].order)
+                thisFrame.Add(inOrder[i++]);
+            else
+                thisFrame.Add(nextFrameAside[j++]);
+        }
+        inOrder.Clear();
+        nextFrameAside.Clear();
+    }
+
+    // The routine of this frame with the lowest start order still to step, or null when the frame is done.
+    Routine? NextInFrame()
+    {
+        var listed = taken < thisFrame.Count ? thisFrame[taken] : null;
+        if (lateThisFrame.TryPeek(out var late, out var order) && (listed is null || order < listed.order))
+            return lateThisFrame.Dequeue();
+        if (listed is not null)
+            taken++;
+        return listed;
     }
 
     internal void AddTimer(Routine routine)
@@ -127,6 +187,10 @@ public sealed class RoutineRunner
                 Schedule(entry.routine);
         }
     }
+
+    // Timers leave the queue in deadline order: when the first is not due, none is.
+    static bool NextIsDue(PriorityQueue<(Routine routine, int version), double> timers, double now) =>
+        timers.TryPeek(out _, out var deadline) && Routine.IsDue(now, deadline);
 
     static bool IsCurrent((Routine routine, int version) entry) =>
         entry.routine.IsRunning && entry.routine.timerVersion == entry.version;

@@ -44,6 +44,9 @@ public abstract partial class IChip : ISlotContent
         node.moved = WakePhysics;
     }
 
+    /// <summary>The chip's physics is taking its step now: a wake given now counts for the sleep it may go into.</summary>
+    internal bool isStepping => physics is { IsStepping: true };
+
     /// <summary>Something the resting chip's motion depends on changed: its physics looks again from the next step on.</summary>
     public void WakePhysics()
     {

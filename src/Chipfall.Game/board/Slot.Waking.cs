@@ -69,10 +69,25 @@ public partial class Slot
         return source is not null && source.falling.TryGetValue(side, out var target) && ReferenceEquals(target, this) ? source : null;
     }
 
-    /// <summary>What lets gravity act changed (the mode, the play, the lockers): every resting chip looks again.</summary>
+    /// <summary>
+    /// What lets gravity act changed (the mode, the play, the lockers): every resting chip that could move looks again.
+    /// Under the straight falling model a resting chip moves only into a free slot it falls into, and each of those
+    /// wakes it when it changes (<see cref="WakeAround"/>): a chip with none free would wake only to sleep again, so
+    /// it sleeps on. Under other models every chip looks again.
+    /// </summary>
     public static void WakeAllChips()
     {
+        var straight = (SessionInfo.current?.chipPhysic ?? IChipPhysic.defaultPhysic) is StraightChipPhysic;
         foreach (var slot in all.Values)
-            slot._chip?.WakePhysics();
+            if (slot._chip is { } chip && (!straight || chip.isStepping || slot.HasFreeFallingTarget()))
+                chip.WakePhysics();
+    }
+
+    bool HasFreeFallingTarget()
+    {
+        foreach (var target in falling.Values)
+            if (IChipPhysic.IsAvailableForFalling(target))
+                return true;
+        return false;
     }
 }

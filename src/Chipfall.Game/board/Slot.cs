@@ -11,7 +11,8 @@ public partial class Slot : ILiveContent, IAnimated
     public static List<int2>? interactive;
 
     public int2 position;
-    public Dictionary<Side, Slot?> nearSlot = new();
+    // each slot its own: a live copy leaves read-only fields to the new instance
+    public readonly NearSlots nearSlot = new();
     IBlock? _block;
     IChip? _chip;
     public List<ISlotModifier> modifiers = new();
@@ -224,10 +225,16 @@ public partial class Slot : ILiveContent, IAnimated
     public bool GetModifier(Func<ISlotModifier, bool> condition) => modifiers.Any(condition);
 
     /// <summary>Writes the slot and its contents (big objects aside) into a saved play.</summary>
+    string? positionText;
+    int2 positionTextOf;
+
     public void Write(XmlWriter writer)
     {
         writer.WriteStartElement("slot");
-        writer.WriteAttributeString("position", position.ToString());
+        // every save writes every slot: its position is formatted once
+        if (positionText is null || positionTextOf != position)
+            (positionText, positionTextOf) = (position.ToString(), position);
+        writer.WriteAttributeString("position", positionText);
         foreach (var content in Content())
             if (content is not IBigObject)
                 content.Write(writer);

@@ -9,14 +9,13 @@ namespace Chipfall.Tools.Commands;
 
 /// <summary>
 /// play --level N | --all | --bench-board WxH [--games K] [--seed S] [--bot random|greedy] [--boosters LIST] [--jobs J] [--json]: a bot plays and the
-/// results are summed up. Without --jobs the games of a run follow each other in one game, one random stream;
-/// with --jobs every game starts its own random stream from its play seed, so its result is the same in whichever
-/// job plays it, and J jobs (each its own process) report what one does.
+/// results are summed up. Every game starts its own random stream from its play seed, so its result is the same in
+/// whichever job plays it, and J jobs (each its own process; one per core unless told) report what one does.
 /// </summary>
 public static class PlayCommand
 {
     /// <summary>What one run of play was asked for.</summary>
-    sealed record Request(string? level, bool all, string? board, int games, int seed, string bot, int? jobs, bool json, string? boosters = null)
+    sealed record Request(string? level, bool all, string? board, int games, int seed, string bot, int jobs, bool json, string? boosters = null)
     {
         public int asked => (all ? 1 : 0) + (level is not null ? 1 : 0) + (board is not null ? 1 : 0);
 
@@ -47,7 +46,7 @@ public static class PlayCommand
         var games = ToolOptions.Int("--games", "games per level (default 10)");
         var seed = ToolOptions.Int("--seed", "the first play seed; game i is played with S + i (default 1)");
         var bot = ToolOptions.Text("--bot", "random|greedy", "the bot (default greedy)");
-        var jobs = ToolOptions.Int("--jobs", "play every game on its own random stream, split over J processes");
+        var jobs = ToolOptions.Int("--jobs", "split the games over J processes (default: one per core)");
         var part = ToolOptions.Int("--part", "the first game of one job's share");
         part.Hidden = true;
         var json = ToolOptions.Flag("--json", "print one JSON object per level");
@@ -58,7 +57,7 @@ public static class PlayCommand
         };
         command.SetAction(line => Run(
             new Request(line.GetValue(level), line.GetValue(all), line.GetValue(board), line.GetValue(games) ?? 10,
-                line.GetValue(seed) ?? 1, line.GetValue(bot) ?? "greedy", line.GetValue(jobs), line.GetValue(json), line.GetValue(boosters)),
+                line.GetValue(seed) ?? 1, line.GetValue(bot) ?? "greedy", line.GetValue(jobs) ?? Environment.ProcessorCount, line.GetValue(json), line.GetValue(boosters)),
             line.GetValue(part), output, errors));
         return command;
     }
@@ -69,15 +68,15 @@ public static class PlayCommand
             throw new UsageException($"unknown bot \"{request.bot}\": use random or greedy");
         if (request.games < 1)
             throw new UsageException("--games must be at least 1");
-        if (request.jobs is < 1)
+        if (request.jobs < 1)
             throw new UsageException("--jobs must be at least 1");
         if (request.asked != 1)
             throw new UsageException("play needs one of --level N, --all or --bench-board WxH");
 
         if (part is { } first)
             return PlayPart(request, first, output);
-        if (request.jobs is { } count && count > 1)
-            return PlayJobs(request, count, output, errors);
+        if (Math.Min(request.jobs, request.games) > 1)
+            return PlayJobs(request, request.jobs, output, errors);
 
         using var game = new HeadlessGame(request.seed);
         var levels = Levels(game, request);
@@ -87,7 +86,7 @@ public static class PlayCommand
         {
             var lines = new List<string>();
             var clock = Stopwatch.StartNew();
-            var stats = PlayLevel(game, level, 0, request, isolated: request.jobs is not null, progress, lines);
+            var stats = PlayLevel(game, level, 0, request, progress, lines);
             stats.Finish(clock.Elapsed);
             foreach (var line in lines)
                 errors.WriteLine(line);
@@ -111,8 +110,8 @@ public static class PlayCommand
             stats.Write(output);
     }
 
-    static LevelStats PlayLevel(HeadlessGame game, LevelChoice level, int first, Request request, bool isolated,
-        ProgressBar? progress, List<string> errorLines)
+    static LevelStats PlayLevel(HeadlessGame game, LevelChoice level, int first, Request request, ProgressBar? progress,
+        List<string> errorLines)
     {
         var stats = new LevelStats(level.ToString());
         for (var i = first; i < first + request.games; i++)
@@ -120,8 +119,7 @@ public static class PlayCommand
             var playSeed = request.seed + i;
             try
             {
-                if (isolated)
-                    game.host.context.random = new Random(playSeed);
+                game.host.context.random = new Random(playSeed);
                 game.Start(level.Design(game.root), playSeed, level.ToString());
                 var made = new Bot(request.bot, playSeed, request.boosters is { } list ? BoosterPlan.Parse(list) : null).Play(game);
                 stats.Add(game.session, game.mode, made);
@@ -145,7 +143,7 @@ public static class PlayCommand
         {
             var lines = new List<string>();
             var clock = Stopwatch.StartNew();
-            var stats = PlayLevel(game, level, first, request, isolated: true, null, lines);
+            var stats = PlayLevel(game, level, first, request, null, lines);
             failures += stats.errors;
             output.WriteLine(JsonSerializer.Serialize(stats.Part(lines, clock.Elapsed), ReportJson.options));
         }
@@ -165,13 +163,23 @@ public static class PlayCommand
             started.Add((process, process.StandardOutput.ReadToEndAsync(), process.StandardError.ReadToEndAsync()));
         }
         var parts = new List<List<LevelPart>>();
+        string? usage = null;
         foreach (var (process, text, problems) in started)
         {
             process.WaitForExit();
-            errors.Write(problems.Result);
+            // every job refuses a bad level the same way: say it once, as a run in one process would
+            if (process.ExitCode == ToolCommands.UsageError)
+                usage ??= problems.Result;
+            else
+                errors.Write(problems.Result);
             parts.Add(text.Result.Split('\n', StringSplitOptions.RemoveEmptyEntries)
                 .Select(line => JsonSerializer.Deserialize<LevelPart>(line, ReportJson.options)!).ToList());
             process.Dispose();
+        }
+        if (usage is not null)
+        {
+            errors.Write(usage);
+            return ToolCommands.UsageError;
         }
         var levels = parts.Min(p => p.Count);
         if (parts.Any(p => p.Count != levels) || levels == 0)

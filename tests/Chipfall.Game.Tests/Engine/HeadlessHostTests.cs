@@ -59,6 +59,56 @@ public sealed class HeadlessHostTests : IDisposable
     }
 
     [Fact]
+    public void Frames_where_every_routine_waits_on_time_or_a_signal_skip_the_runner_and_keep_the_clock()
+    {
+        var skipping = Waits(host);
+        var stepping = Waits(new HeadlessHost(new FolderContentStore(folder.path), skipIdleFrames: false));
+
+        Assert.Equal(stepping, skipping);
+        Assert.Contains("idle True", skipping);
+        Assert.Contains("idle False", skipping);
+    }
+
+    // Timed waits, an unscaled one, a sleep woken by another routine and a short poll: when each goes on, and whether the runner was idle then.
+    static List<string> Waits(HeadlessHost host)
+    {
+        var log = new List<string>();
+        var clock = host.context.clock;
+        var routines = host.context.routines;
+        void Note(string what) => log.Add($"{what} at {clock.frameCount} {BitConverter.DoubleToInt64Bits(clock.time)} {BitConverter.DoubleToInt64Bits(clock.unscaledTime)}");
+        Routine? sleeper = null;
+        IEnumerator Sleeper()
+        {
+            yield return Wait.ForSignal;
+            Note("woken");
+        }
+        IEnumerator Timed()
+        {
+            yield return Wait.Seconds(0.25f);
+            Note("timed");
+            clock.timeScale = 0.5f;
+            yield return Wait.Seconds(0.4f);
+            Note("slowed");
+            sleeper!.Signal();
+            yield return Wait.UnscaledSeconds(0.3f);
+            Note("unscaled");
+            for (var i = 0; i < 3; i++)
+                yield return null;
+            Note("polled");
+            yield return Wait.Seconds(1f / 3f);
+            Note("done");
+        }
+        sleeper = routines.Start(Sleeper());
+        routines.Start(Timed());
+        for (var frame = 0; frame < 200; frame++)
+        {
+            log.Add($"idle {routines.IsIdle}");
+            host.Step();
+        }
+        return log;
+    }
+
+    [Fact]
     public void The_back_key_is_pressed_for_one_frame()
     {
         host.pointer.PressBack();

@@ -66,17 +66,20 @@ public sealed class PlayToolTests : IDisposable
     }
 
     [Theory]
-    [InlineData("random")]
-    [InlineData("greedy")]
-    public void Games_split_over_job_processes_report_what_one_job_does(string bot)
+    [InlineData("random", "6")]
+    [InlineData("greedy", "6")]
+    [InlineData("random", "2")]
+    public void Games_split_over_job_processes_report_what_one_job_does(string bot, string level)
     {
-        var one = Run("play", "--level", "6", "--games", "7", "--seed", "4", "--bot", bot, "--json", "--jobs", "1");
-        var three = Run("play", "--level", "6", "--games", "7", "--seed", "4", "--bot", bot, "--json", "--jobs", "3");
+        var one = Run("play", "--level", level, "--games", "7", "--seed", "4", "--bot", bot, "--json", "--jobs", "1");
+        var three = Run("play", "--level", level, "--games", "7", "--seed", "4", "--bot", bot, "--json", "--jobs", "3");
+        var cores = Run("play", "--level", level, "--games", "7", "--seed", "4", "--bot", bot, "--json");
 
         Assert.True(one.code == 0, one.errors);
         Assert.True(three.code == 0, three.errors);
         Assert.Contains("\"games\":7,", three.output);
         Assert.Equal(Results(one.output), Results(three.output));
+        Assert.Equal(Results(one.output), Results(cores.output));
     }
 
     [Theory]
