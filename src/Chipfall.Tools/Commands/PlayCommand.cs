@@ -121,8 +121,9 @@ public static class PlayCommand
             {
                 game.host.context.random = new Random(playSeed);
                 game.Start(level.Design(game.root), playSeed, level.ToString());
-                var made = new Bot(request.bot, playSeed, request.boosters is { } list ? BoosterPlan.Parse(list) : null).Play(game);
-                stats.Add(game.session, game.mode, made);
+                var bot = new Bot(request.bot, playSeed, request.boosters is { } list ? BoosterPlan.Parse(list) : null);
+                var made = bot.Play(game);
+                stats.Add(game.session, game.mode, made, bot.specialMoves);
             }
             catch (Exception e) when (e is PipelineStuckException or InvalidOperationException)
             {

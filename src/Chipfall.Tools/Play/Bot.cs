@@ -25,12 +25,19 @@ public sealed class Bot(string kind, int seed, BoosterPlan? boosters = null)
         return best;
     }
 
+    readonly SpecialWatch specials = new();
+
+    /// <summary>The moves of the last game after which a special chip stood on the board that was not there before.</summary>
+    public int specialMoves { get; private set; }
+
     /// <summary>Plays one game to its end; returns the moves made.</summary>
     public int Play(HeadlessGame game)
     {
         var made = 0;
         var refused = new List<PlayerMove>();
         boosters?.Reset();
+        specialMoves = 0;
+        specials.Reset();
         while (game.mode == PlayingMode.Wait)
         {
             boosters?.Act(game);
@@ -47,6 +54,8 @@ public sealed class Bot(string kind, int seed, BoosterPlan? boosters = null)
             if (game.Play(move))
             {
                 made++;
+                if (specials.NewSince())
+                    specialMoves++;
                 refused.Clear();
             }
             else

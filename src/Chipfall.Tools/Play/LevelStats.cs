@@ -15,16 +15,19 @@ public sealed class LevelStats(string level)
     public double meanScore;
     public int[] stars = new int[4];
     public int moves;
+    public int specialMoves;
+    public double specialMoveShare;
     public double movesPerSecond;
     public double gamesPerSecond;
 
     long movesLeftOnWins;
     long scoreSum;
 
-    public void Add(SessionInfo session, PlayingMode mode, int made)
+    public void Add(SessionInfo session, PlayingMode mode, int made, int madeSpecial)
     {
         games++;
         moves += made;
+        specialMoves += madeSpecial;
         scoreSum += session.score;
         stars[Math.Clamp(session.GetStarCount(), 0, 3)]++;
         if (mode == PlayingMode.YouWin)
@@ -36,7 +39,7 @@ public sealed class LevelStats(string level)
 
     /// <summary>The sums of these games, for a job to hand to the run that merges the jobs.</summary>
     public LevelPart Part(List<string> errorLines, TimeSpan elapsed) =>
-        new(levelName, games, wins, errors, moves, movesLeftOnWins, scoreSum, [.. stars], errorLines, elapsed.TotalSeconds);
+        new(levelName, games, wins, errors, moves, specialMoves, movesLeftOnWins, scoreSum, [.. stars], errorLines, elapsed.TotalSeconds);
 
     /// <summary>Adds a job's games; added in game order, the sums are those of one run.</summary>
     public void Add(LevelPart part)
@@ -45,6 +48,7 @@ public sealed class LevelStats(string level)
         wins += part.wins;
         errors += part.errors;
         moves += part.moves;
+        specialMoves += part.specialMoves;
         movesLeftOnWins += part.movesLeftOnWins;
         scoreSum += part.scoreSum;
         for (var i = 0; i < stars.Length; i++)
@@ -56,6 +60,7 @@ public sealed class LevelStats(string level)
         winRate = games == 0 ? 0 : (double)wins / games;
         meanMovesLeftOnWins = wins == 0 ? 0 : (double)movesLeftOnWins / wins;
         meanScore = games == 0 ? 0 : (double)scoreSum / games;
+        specialMoveShare = moves == 0 ? 0 : (double)specialMoves / moves;
         var seconds = Math.Max(elapsed.TotalSeconds, 1e-9);
         movesPerSecond = moves / seconds;
         gamesPerSecond = (games + errors) / seconds;
@@ -79,8 +84,8 @@ public sealed class LevelStats(string level)
     {
         var inv = CultureInfo.InvariantCulture;
         output.WriteLine(string.Format(inv,
-            "level {0}: games {1}, wins {2}, win rate {3} %, mean moves left on wins {4:F1}, mean score {5:F1}, stars 0/1/2/3 {6}/{7}/{8}/{9}, {10:F0} moves/s{11}",
-            levelName, games, wins, WinRateText(), meanMovesLeftOnWins, meanScore, stars[0], stars[1], stars[2], stars[3], movesPerSecond,
+            "level {0}: games {1}, wins {2}, win rate {3} %, mean moves left on wins {4:F1}, mean score {5:F1}, stars 0/1/2/3 {6}/{7}/{8}/{9}, moves making a special {10:F1} %, {11:F0} moves/s{12}",
+            levelName, games, wins, WinRateText(), meanMovesLeftOnWins, meanScore, stars[0], stars[1], stars[2], stars[3], specialMoveShare * 100, movesPerSecond,
             errors > 0 ? $", errors {errors}" : ""));
     }
 }
