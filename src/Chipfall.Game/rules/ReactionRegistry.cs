@@ -6,5 +6,8 @@ namespace Qorvan.GameCore;
 /// </summary>
 public static class ReactionRegistry
 {
-    public static readonly List<Func<Reaction>> all = new();
+    public static readonly List<Func<Reaction>> all = new()
+    {
+        () => new RocketChip.RocketChipStackCleaner(),
+    };
 }

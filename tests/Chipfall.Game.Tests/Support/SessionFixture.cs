@@ -28,11 +28,13 @@ public sealed class SessionFixture : IDisposable
     public readonly UIAssistant ui;
     public readonly CurrentUser user;
     public readonly List<PlayingMode> modes = new();
-    readonly List<Func<Reaction>> reactions = new();
+    // The pipeline is tested with the scripted reactions alone; the game's own ones are set aside meanwhile.
+    readonly List<Func<Reaction>> gameReactions = ReactionRegistry.all.ToList();
     public LevelAssistant? levels;
 
     public SessionFixture()
     {
+        ReactionRegistry.all.Clear();
         host = new HeadlessHost(store, random: new Random(3));
         GameRoot.ResetStatics();
         _ = new Project();
@@ -120,11 +122,7 @@ public sealed class SessionFixture : IDisposable
     public void RunUntilEnded(SessionInfo played) => RunUntil(() => played.rule!.sessionRoutine is { IsRunning: false });
 
     /// <summary>Registers a reaction class for the plays of this test only.</summary>
-    public void Register(Func<Reaction> reaction)
-    {
-        reactions.Add(reaction);
-        ReactionRegistry.all.Add(reaction);
-    }
+    public void Register(Func<Reaction> reaction) => ReactionRegistry.all.Add(reaction);
 
     /// <summary>Serves level documents as the content folder "Levels".</summary>
     public void AddLevel(LevelDesign design) =>
@@ -144,8 +142,8 @@ public sealed class SessionFixture : IDisposable
         if (levels is not null)
             host.context.routines.StopAll(levels);
         GameRoot.ResetStatics();
-        foreach (var reaction in reactions)
-            ReactionRegistry.all.Remove(reaction);
+        ReactionRegistry.all.Clear();
+        ReactionRegistry.all.AddRange(gameReactions);
         ScriptedRule.colours = ScriptedRule.FirstColour;
         log.Dispose();
     }

@@ -27,12 +27,13 @@ public sealed class SwapFixture : IDisposable
     public readonly HeadlessHost host;
     public readonly FieldAssistant field;
 
-    public SwapFixture()
+    /// <param name="seed">Seeds the shared random source the game draws from.</param>
+    public SwapFixture(int seed = 11)
     {
-        host = new HeadlessHost(new NoContent(), random: new Random(11));
+        host = new HeadlessHost(new NoContent(), random: new Random(seed));
         _ = new Project();
         var catalogue = new PrototypeCatalogue([typeof(SwapFixture).Assembly]);
-        foreach (var file in new[] { "board.xml", "bombs.xml", "rules.xml", "goals.xml" })
+        foreach (var file in new[] { "board.xml", "bombs.xml", "strikes.xml", "rules.xml", "goals.xml" })
             catalogue.AddText(File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "content", "prototypes", file)), file);
         catalogue.AddText(TestKinds, "swap-kinds.xml");
         catalogue.ResolveReferences();
@@ -51,6 +52,12 @@ public sealed class SwapFixture : IDisposable
     {
         var design = Design(rows);
         design.movesCount = moves;
+        return Play(design);
+    }
+
+    /// <summary>Builds the design and starts a play on it.</summary>
+    public MatchThreeSwapRule Play(LevelDesign design)
+    {
         var play = new SessionInfo();
         play.SetDesign(design);
         var mask = new Dictionary<ItemColor, ItemColor>();

@@ -141,7 +141,9 @@ public sealed class MatchingTests : IDisposable
         var five = Row(Combination.Type.Horizontal, 5);
         var four = Row(Combination.Type.Horizontal, 4);
         four.bomb = null;
-        rule.combinations = [five, four];
+        // The table under test is these two rows alone.
+        rule.combinations.Clear();
+        rule.combinations.AddRange([five, four]);
 
         Resolve(rule);
 
