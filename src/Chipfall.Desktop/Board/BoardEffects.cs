@@ -8,7 +8,8 @@ using Raylib_cs;
 namespace Chipfall.Desktop;
 
 /// <summary>
-/// What the board shows beyond its pieces: the burst a destroyed piece's look names, the points a match scores
+/// What the board shows beyond its pieces: the burst a destroyed piece's look names, the explosions and strikes of
+/// the special chips, the points a match scores
 /// floating up in the chips' colour, and the caption of a score bonus ("Multimatch!"). It listens to the
 /// game's events once, as a lasting listener that the end of a play leaves in place.
 /// </summary>
@@ -29,6 +30,9 @@ public sealed partial class BoardEffects : IDisposable
     readonly ClipPlayer clips;
     readonly Scene scene;
     readonly Particles particles = new();
+    readonly BlastCanvas canvas = new();
+    readonly Blasts blasts;
+    readonly StrikeTrails strikes = new();
     readonly DeepEdges deepEdges = new();
     readonly List<FloatingText> scores = new();
     readonly Action<ISlotContent> onDestroying;
@@ -52,15 +56,17 @@ public sealed partial class BoardEffects : IDisposable
                 particles.Burst(at, colour, cell);
         };
         var problems = looks.Unknown("burst", l => l.burst, bursts.ContainsKey);
+        blasts = new Blasts(Beams.InActiveArea, request => particles.Burst(request.position, request.color, cell));
         if (problems.Count > 0)
         {
             particles.Dispose();
+            canvas.Dispose();
             throw new InvalidOperationException($"The board effects cannot start: {problems.Count} problem(s) in the looks:"
                 + Environment.NewLine + string.Join(Environment.NewLine, problems));
         }
         onDestroying = OnDestroying;
         onScore = OnScore;
-        onEffect = request => particles.Burst(request.position, request.color, cell);
+        onEffect = request => blasts.Start(request, cell);
         Effects.listeners.Add(onEffect);
         Project.onSlotContentPrepareToDestroy.AddLastingListener(onDestroying);
         Project.onFloatingScore.AddLastingListener(onScore);
@@ -73,10 +79,16 @@ public sealed partial class BoardEffects : IDisposable
         if (!boardShown)
         {
             particles.Clear();
+            blasts.Clear();
+            strikes.Clear();
             scores.Clear();
             return;
         }
         particles.Update(seconds);
+        blasts.Update(seconds);
+        // A paused frame adds no point, so a frozen comet keeps its trail.
+        if (seconds > 0f)
+            strikes.Capture(ILiveContent.all);
         foreach (var score in scores)
             score.age += seconds;
         scores.RemoveAll(s => s.age >= ScoreLife);
@@ -85,6 +97,13 @@ public sealed partial class BoardEffects : IDisposable
     public void Draw(BoardCamera camera)
     {
         deepEdges.Draw(camera);
+        canvas.camera = camera;
+        canvas.cell = cell;
+        Raylib.BeginBlendMode(BlendMode.Additive);
+        foreach (var blast in blasts.Live)
+            blast.Draw(canvas);
+        strikes.Draw(canvas);
+        Raylib.EndBlendMode();
         particles.Draw(camera);
         foreach (var score in scores)
         {
@@ -104,6 +123,7 @@ public sealed partial class BoardEffects : IDisposable
         Project.onSlotContentPrepareToDestroy.RemoveListener(onDestroying);
         Project.onFloatingScore.RemoveListener(onScore);
         particles.Dispose();
+        canvas.Dispose();
     }
 
     void OnDestroying(ISlotContent content)

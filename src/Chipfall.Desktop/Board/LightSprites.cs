@@ -12,6 +12,10 @@ public static class LightSprites
     public static Texture2D Glow() => SpritePainter.Paint(Size, Size, p => Sdf.Circle(p, 1f),
         (p, depth, normal) => new Vector4(1f, 1f, 1f, depth * depth));
 
+    /// <summary>A square of light with soft edges, evenly bright inside.</summary>
+    public static Texture2D Tile() => SpritePainter.Paint(Size, Size, p => Sdf.RoundedBox(p, new Vector2(0.98f), 0.3f),
+        (p, depth, normal) => new Vector4(1f, 1f, 1f, SpritePainter.Smooth(0f, 0.35f, depth) * (0.55f + 0.45f * (1f - p.Length() / 1.4f))));
+
     /// <summary>A four-pointed twinkle.</summary>
     public static Texture2D Sparkle() => SpritePainter.Paint(Size, Size,
         p => MathF.Min(Sdf.Rhombus(p, new Vector2(0.2f, 0.98f), 0f), Sdf.Rhombus(p, new Vector2(0.98f, 0.2f), 0f)),

@@ -1,0 +1,81 @@
+using System.Numerics;
+using Qorvan.GameCore;
+using Raylib_cs;
+
+namespace Chipfall.Desktop;
+
+/// <summary>
+/// Every strike in flight, drawn as a glowing comet at its node in its colour, with a short trail of the points
+/// it passed in the last frames. Trails follow the live strikes: one that lands takes its trail with it.
+/// </summary>
+public sealed class StrikeTrails
+{
+    /// <summary>Points kept behind each comet.</summary>
+    public const int TrailLength = 10;
+
+    sealed class Trail
+    {
+        public readonly Vector2[] points = new Vector2[TrailLength];
+        public int count;
+        public int next;
+        public Color light;
+        public bool seen;
+    }
+
+    readonly Dictionary<StrikeEffect, Trail> trails = new(ReferenceEqualityComparer.Instance);
+    readonly List<StrikeEffect> gone = new();
+
+    public int Count => trails.Count;
+
+    /// <summary>How many points the trail of <paramref name="strike"/> holds; 0 when it has none.</summary>
+    public int PointsOf(StrikeEffect strike) => trails.TryGetValue(strike, out var trail) ? trail.count : 0;
+
+    /// <summary>Reads where every live strike is now; a strike no longer live loses its trail.</summary>
+    public void Capture(IEnumerable<ILiveContent> live)
+    {
+        foreach (var trail in trails.Values)
+            trail.seen = false;
+        foreach (var item in live)
+        {
+            if (item is not StrikeEffect { hasNode: true, isComplete: false } strike || !BoardScene.Shown(strike.node))
+                continue;
+            if (!trails.TryGetValue(strike, out var trail))
+                trails[strike] = trail = new Trail();
+            trail.light = ChipColors.IsDrawable(strike.color) ? ChipArt.Light(strike.color) : new Color(255, 236, 170, 255);
+            trail.points[trail.next] = strike.node.worldPosition;
+            trail.next = (trail.next + 1) % TrailLength;
+            trail.count = Math.Min(TrailLength, trail.count + 1);
+            trail.seen = true;
+        }
+        gone.Clear();
+        foreach (var (strike, trail) in trails)
+        {
+            if (!trail.seen)
+                gone.Add(strike);
+        }
+        foreach (var strike in gone)
+            trails.Remove(strike);
+    }
+
+    public void Clear() => trails.Clear();
+
+    public void Draw(BlastCanvas canvas)
+    {
+        foreach (var trail in trails.Values)
+        {
+            // From the oldest point to the head, each step brighter and wider.
+            var previous = Vector2.Zero;
+            for (var i = 0; i < trail.count; i++)
+            {
+                var point = trail.points[(trail.next - trail.count + i + TrailLength) % TrailLength];
+                var share = (i + 1f) / trail.count;
+                if (i > 0)
+                    canvas.Beam(previous, point, 0.5f * share, trail.light, 0.8f * share);
+                previous = point;
+            }
+            canvas.Glow(previous, 1.3f, trail.light, 0.9f);
+            canvas.Glow(previous, 0.55f, Color.White, 1f);
+            canvas.Sparkle(previous, 0.6f, (float)(Raylib.GetTime() * 400.0 % 360.0), Color.White, 0.8f);
+        }
+    }
+}
