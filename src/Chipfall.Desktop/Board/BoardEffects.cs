@@ -100,8 +100,11 @@ public sealed partial class BoardEffects : IDisposable
         canvas.camera = camera;
         canvas.cell = cell;
         Raylib.BeginBlendMode(BlendMode.Additive);
+        canvas.strength = BlastCanvas.Crowd(blasts.Live.Count, 4);
+        canvas.crowded = blasts.Live.Count > 12;
         foreach (var blast in blasts.Live)
             blast.Draw(canvas);
+        canvas.strength = 1f;
         strikes.Draw(canvas);
         Raylib.EndBlendMode();
         particles.Draw(camera);

@@ -14,8 +14,8 @@ public sealed class MixFlashBlast(Vector2 at) : Blast(at, Color.White)
     public override void Draw(BlastCanvas canvas)
     {
         var t = Age;
-        canvas.Glow(at, 4f, new Color(210, 190, 255, 255), FadeOut(t, 0.05f, 0.45f));
-        canvas.Glow(at, 1.8f, Color.White, FadeOut(t, 0f, 0.35f));
+        canvas.Glow(at, 3.2f, new Color(210, 190, 255, 255), 0.7f * FadeOut(t, 0.05f, 0.45f));
+        canvas.Glow(at, 1.4f, Color.White, 0.8f * FadeOut(t, 0f, 0.35f));
         var radius = (0.3f + 1.7f * EaseOut(t, 0f, 0.5f)) * canvas.cell;
         var fade = FadeOut(t, 0.3f, 0.4f);
         for (var i = 0; i < wheel.Length; i++)

@@ -61,8 +61,13 @@ public sealed class StrikeTrails
 
     public void Draw(BlastCanvas canvas)
     {
+        // Many comets set off from one point: together they would burn into one white blot, so a crowd glows softer.
+        var crowd = BlastCanvas.Crowd(trails.Count, 8);
+        var spin = (float)(Raylib.GetTime() * 400.0 % 360.0);
         foreach (var trail in trails.Values)
         {
+            // A comet brightens over its first frames, as it leaves the crowd at its start.
+            var amount = MathF.Sqrt(crowd) * (0.25f + 0.75f * trail.count / TrailLength);
             // From the oldest point to the head, each step brighter and wider.
             var previous = Vector2.Zero;
             for (var i = 0; i < trail.count; i++)
@@ -70,12 +75,12 @@ public sealed class StrikeTrails
                 var point = trail.points[(trail.next - trail.count + i + TrailLength) % TrailLength];
                 var share = (i + 1f) / trail.count;
                 if (i > 0)
-                    canvas.Beam(previous, point, 0.5f * share, trail.light, 0.8f * share);
+                    canvas.Beam(previous, point, 0.5f * share, trail.light, 0.8f * share * amount);
                 previous = point;
             }
-            canvas.Glow(previous, 1.3f, trail.light, 0.9f);
-            canvas.Glow(previous, 0.55f, Color.White, 1f);
-            canvas.Sparkle(previous, 0.6f, (float)(Raylib.GetTime() * 400.0 % 360.0), Color.White, 0.8f);
+            canvas.Glow(previous, 1.1f, trail.light, 0.85f * amount);
+            canvas.Glow(previous, 0.5f, Color.White, amount);
+            canvas.Sparkle(previous, 0.6f, spin, Color.White, 0.8f * amount);
         }
     }
 }
