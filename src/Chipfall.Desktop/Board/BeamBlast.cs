@@ -23,7 +23,7 @@ public sealed class BeamBlast : Blast
     readonly float cell;
 
     /// <param name="inPlay">Whether a cell is in the part of the board in play.</param>
-    public BeamBlast(EffectRequest request, BeamStyle style, float cell, Color light, Func<int2, bool> inPlay) : base(request.position, light)
+    public BeamBlast(EffectRequest request, BeamStyle style, float cell, BlastTone tone, Func<int2, bool> inPlay) : base(request.position, tone)
     {
         this.style = style;
         this.cell = cell;
@@ -65,7 +65,7 @@ public sealed class BeamBlast : Blast
             if (style == BeamStyle.Wide)
             {
                 var band = at + run.Direction * head * cell;
-                canvas.Beam(at, band, 2f * offset + 1.1f, light, 0.45f * fade);
+                canvas.Beam(at, band, 2f * offset + 1.1f, deep, 0.5f * fade);
             }
             for (var lane = -offset; lane <= offset; lane++)
             {
@@ -73,12 +73,14 @@ public sealed class BeamBlast : Blast
                 var from = at + shift;
                 var to = from + run.Direction * head * cell;
                 var outer = lane == 0 ? 1f : 0.8f;
-                canvas.Beam(from, to, 0.62f * outer, light, 0.85f * fade);
-                var core = style == BeamStyle.Lines ? 0.3f + 0.08f * MathF.Sin(t * 90f + lane) : 0.2f;
+                canvas.Beam(from, to, 0.8f * outer, deep, 0.9f * fade);
+                canvas.Beam(from, to, 0.42f * outer, light, 0.8f * fade);
+                var core = style == BeamStyle.Lines ? 0.24f + 0.08f * MathF.Sin(t * 90f + lane) : 0.15f;
                 canvas.Beam(from, to, core * outer, Color.White, fade);
                 if (!arrived)
                 {
-                    canvas.Glow(to, 1.3f * outer, light, 0.9f);
+                    canvas.Glow(to, 1.5f * outer, deep, 1f);
+                    canvas.Glow(to, 0.9f * outer, light, 0.8f);
                     canvas.Glow(to, 0.55f * outer, Color.White, 1f);
                     canvas.Sparkle(to, (style == BeamStyle.Star ? 1.1f : 0.8f) * outer, spin, Color.White, 0.9f);
                 }
@@ -90,25 +92,25 @@ public sealed class BeamBlast : Blast
     void DrawCentre(BlastCanvas canvas, float t)
     {
         var flash = FadeOut(t, 0f, 0.35f);
-        canvas.Glow(at, 2.2f, light, flash);
+        canvas.Glow(at, 2.4f, deep, flash);
         canvas.Glow(at, 1f, Color.White, flash);
         switch (style)
         {
             case BeamStyle.Lines:
                 var cross = FadeOut(t, 0.1f, 0.4f);
                 var reach = 1.5f + 3f * EaseOut(t, 0f, 0.3f);
-                canvas.Beam(at - new Vector2(reach * cell, 0f), at + new Vector2(reach * cell, 0f), 1.4f, light, cross);
-                canvas.Beam(at - new Vector2(0f, reach * cell), at + new Vector2(0f, reach * cell), 1.4f, light, cross);
+                canvas.Beam(at - new Vector2(reach * cell, 0f), at + new Vector2(reach * cell, 0f), 1.4f, deep, cross);
+                canvas.Beam(at - new Vector2(0f, reach * cell), at + new Vector2(0f, reach * cell), 1.4f, deep, cross);
                 canvas.Ring(at, 0.5f + 2f * EaseOut(t, 0f, 0.4f), 0.18f, Color.White, FadeOut(t, 0.05f, 0.35f));
                 break;
             case BeamStyle.Star:
                 var star = FadeOut(t, 0.15f, 0.45f);
-                canvas.Sparkle(at, 3.2f * (0.6f + 0.4f * EaseOut(t, 0f, 0.2f)), t * 160f, light, star);
+                canvas.Sparkle(at, 3.2f * (0.6f + 0.4f * EaseOut(t, 0f, 0.2f)), t * 160f, deep, star);
                 canvas.Sparkle(at, 2.6f, 45f - t * 220f, Color.White, star);
                 break;
             case BeamStyle.Wide:
-                canvas.Square(at, 1.5f, light, 0.5f * FadeOut(t, 0.05f, 0.3f));
-                canvas.Ring(at, 0.6f + 1.4f * EaseOut(t, 0f, 0.35f), 0.35f, light, FadeOut(t, 0.1f, 0.3f));
+                canvas.Square(at, 1.5f, light, 0.3f * FadeOut(t, 0.05f, 0.3f));
+                canvas.Ring(at, 0.6f + 1.4f * EaseOut(t, 0f, 0.35f), 0.35f, deep, FadeOut(t, 0.1f, 0.3f));
                 break;
         }
     }

@@ -4,13 +4,16 @@ using Raylib_cs;
 namespace Chipfall.Desktop;
 
 /// <summary>One explosion on the board, drawn in additive light over the pieces for as long as it lives, on game time.</summary>
-public abstract class Blast(Vector2 at, Color light)
+public abstract class Blast(Vector2 at, BlastTone tone)
 {
     /// <summary>Board point of its centre.</summary>
     protected readonly Vector2 at = at;
 
-    /// <summary>Its light colour: the chip colour's light tone, or white.</summary>
-    protected readonly Color light = light;
+    /// <summary>Its light colour: the chip colour's light tone, or a warm white.</summary>
+    protected readonly Color light = tone.Light;
+
+    /// <summary>Its deep colour, for the outer glow of beams and rings: the chip colour's body tone, or gold.</summary>
+    protected readonly Color deep = tone.Deep;
 
     public float Age { get; private set; }
 

@@ -4,7 +4,7 @@ using Raylib_cs;
 namespace Chipfall.Desktop;
 
 /// <summary>The colour bomb going off in the colour it clears: rays of that colour turning out from the orb, a ring and a glow.</summary>
-public sealed class ColorBurstBlast(Vector2 at, Color light) : Blast(at, light)
+public sealed class ColorBurstBlast(Vector2 at, BlastTone tone) : Blast(at, tone)
 {
     const int Rays = 12;
 
@@ -22,13 +22,13 @@ public sealed class ColorBurstBlast(Vector2 at, Color light) : Blast(at, light)
             var angle = turn + i * MathF.Tau / rays;
             var direction = new Vector2(MathF.Cos(angle), MathF.Sin(angle));
             var reach = i % 2 == 0 ? length : length * 0.7f;
-            canvas.Beam(at + direction * 0.3f * canvas.cell, at + direction * reach, 0.34f, light, fade);
+            canvas.Beam(at + direction * 0.3f * canvas.cell, at + direction * reach, 0.4f, deep, fade);
             if (!canvas.crowded)
-                canvas.Beam(at + direction * 0.3f * canvas.cell, at + direction * reach * 0.8f, 0.12f, Color.White, fade);
+                canvas.Beam(at + direction * 0.3f * canvas.cell, at + direction * reach * 0.8f, 0.16f, light, fade);
         }
         canvas.Glow(at, canvas.crowded ? 1.8f : 3f, light, fade);
         canvas.Glow(at, 1.1f, Color.White, 0.8f * FadeOut(t, 0f, 0.4f));
-        canvas.Ring(at, 0.5f + 2.6f * EaseOut(t, 0f, 0.55f), 0.2f, light, FadeOut(t, 0.1f, 0.5f));
+        canvas.Ring(at, 0.5f + 2.6f * EaseOut(t, 0f, 0.55f), 0.2f, deep, FadeOut(t, 0.1f, 0.5f));
         canvas.Sparkle(at, 1.8f, -t * 200f, Color.White, FadeOut(t, 0.1f, 0.5f));
     }
 }

@@ -5,7 +5,7 @@ using Raylib_cs;
 namespace Chipfall.Desktop;
 
 /// <summary>A rocket or colour bomb mix starting: a white flash, and a wheel of every chip colour spinning out from it.</summary>
-public sealed class MixFlashBlast(Vector2 at) : Blast(at, Color.White)
+public sealed class MixFlashBlast(Vector2 at) : Blast(at, BlastTone.Of(ItemColor.Uncolored))
 {
     static readonly ItemColor[] wheel = [ItemColor.Red, ItemColor.Orange, ItemColor.Yellow, ItemColor.Green, ItemColor.Blue, ItemColor.Purple];
 
