@@ -6,7 +6,7 @@ namespace Chipfall.Desktop;
 
 /// <summary>
 /// Draws the board scene through a camera, layer by layer over the whole board: slot panels, what lies under
-/// the chips, the chips, what covers them, the rockets flying over them, and the pieces flying to the goals. Each piece is drawn by the
+/// the chips, the chips, what covers them; then the rockets flying over them, and the pieces flying to the goals. Each piece is drawn by the
 /// painter its look names, then by its overlay painter. Holes stay empty so the backdrop shows through.
 /// </summary>
 public sealed class BoardRenderer : IDisposable
@@ -43,8 +43,10 @@ public sealed class BoardRenderer : IDisposable
         DrawLayer(scene.under, camera);
         DrawLayer(scene.chips, camera);
         DrawLayer(scene.over, camera);
-        DrawLayer(scene.above, camera);
     }
+
+    /// <summary>The rockets flying over the board; drawn after the board's effects, so they pass over blasts and their own trails.</summary>
+    public void DrawAbove(BoardScene scene, BoardCamera camera) => DrawLayer(scene.above, camera);
 
     /// <summary>The collected pieces on their way to the goals; drawn last, over the head-up display they fly to.</summary>
     public void DrawFlights(BoardScene scene, BoardCamera camera) => DrawLayer(scene.flights, camera);

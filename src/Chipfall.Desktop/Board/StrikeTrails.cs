@@ -6,7 +6,8 @@ namespace Chipfall.Desktop;
 
 /// <summary>
 /// Every strike in flight, drawn as a glowing comet at its node in its colour, with a short trail of the points
-/// it passed in the last frames. Trails follow the live strikes: one that lands takes its trail with it.
+/// it passed in the last frames; a flying rocket leaves a trail of sparks behind it, its chip drawn over it by the
+/// board. Trails follow the live pieces: one that lands takes its trail with it.
 /// </summary>
 public sealed class StrikeTrails
 {
@@ -20,41 +21,51 @@ public sealed class StrikeTrails
         public int next;
         public Color light;
         public bool seen;
+
+        /// <summary>A strike is all light and has a glowing head; a rocket is its chip, with the trail behind it.</summary>
+        public bool comet;
     }
 
-    readonly Dictionary<StrikeEffect, Trail> trails = new(ReferenceEqualityComparer.Instance);
-    readonly List<StrikeEffect> gone = new();
+    readonly Dictionary<ILiveContent, Trail> trails = new(ReferenceEqualityComparer.Instance);
+    readonly List<ILiveContent> gone = new();
 
     public int Count => trails.Count;
 
-    /// <summary>How many points the trail of <paramref name="strike"/> holds; 0 when it has none.</summary>
-    public int PointsOf(StrikeEffect strike) => trails.TryGetValue(strike, out var trail) ? trail.count : 0;
+    /// <summary>How many points the trail of <paramref name="flier"/> holds; 0 when it has none.</summary>
+    public int PointsOf(ILiveContent flier) => trails.TryGetValue(flier, out var trail) ? trail.count : 0;
 
-    /// <summary>Reads where every live strike is now; a strike no longer live loses its trail.</summary>
+    /// <summary>Reads where every live strike and flying rocket is now; one no longer flying loses its trail.</summary>
     public void Capture(IEnumerable<ILiveContent> live)
     {
         foreach (var trail in trails.Values)
             trail.seen = false;
         foreach (var item in live)
         {
-            if (item is not StrikeEffect { hasNode: true, isComplete: false } strike || !BoardScene.Shown(strike.node))
+            var (flying, colour, comet) = item switch
+            {
+                StrikeEffect { hasNode: true, isComplete: false } strike => (true, strike.color, true),
+                RocketChip { hasNode: true, overBoard: true } rocket => (true, rocket.color, false),
+                _ => (false, ItemColor.Uncolored, false),
+            };
+            if (!flying || !BoardScene.Shown(item.node))
                 continue;
-            if (!trails.TryGetValue(strike, out var trail))
-                trails[strike] = trail = new Trail();
-            trail.light = ChipColors.IsDrawable(strike.color) ? ChipArt.Light(strike.color) : new Color(255, 236, 170, 255);
-            trail.points[trail.next] = strike.node.worldPosition;
+            if (!trails.TryGetValue(item, out var trail))
+                trails[item] = trail = new Trail();
+            trail.light = ChipColors.IsDrawable(colour) ? ChipArt.Light(colour) : new Color(255, 236, 170, 255);
+            trail.comet = comet;
+            trail.points[trail.next] = item.node.worldPosition;
             trail.next = (trail.next + 1) % TrailLength;
             trail.count = Math.Min(TrailLength, trail.count + 1);
             trail.seen = true;
         }
         gone.Clear();
-        foreach (var (strike, trail) in trails)
+        foreach (var (flier, trail) in trails)
         {
             if (!trail.seen)
-                gone.Add(strike);
+                gone.Add(flier);
         }
-        foreach (var strike in gone)
-            trails.Remove(strike);
+        foreach (var flier in gone)
+            trails.Remove(flier);
     }
 
     public void Clear() => trails.Clear();
@@ -75,9 +86,13 @@ public sealed class StrikeTrails
                 var point = trail.points[(trail.next - trail.count + i + TrailLength) % TrailLength];
                 var share = (i + 1f) / trail.count;
                 if (i > 0)
-                    canvas.Beam(previous, point, 0.5f * share, trail.light, 0.8f * share * amount);
+                    canvas.Beam(previous, point, (trail.comet ? 0.5f : 0.7f) * share, trail.light, 0.8f * share * amount);
+                if (!trail.comet && i % 3 == 0)
+                    canvas.Sparkle(point, 0.5f * share, spin + i * 40f, Color.White, share * amount);
                 previous = point;
             }
+            if (!trail.comet)
+                continue;
             canvas.Glow(previous, 1.1f, trail.light, 0.85f * amount);
             canvas.Glow(previous, 0.5f, Color.White, amount);
             canvas.Sparkle(previous, 0.6f, spin, Color.White, 0.8f * amount);

@@ -38,5 +38,24 @@ public sealed class StrikeTrailTests : IDisposable
         Assert.Equal(ILiveContent.GetAll<StrikeEffect>().Count, trails.Count);
     }
 
+    [Fact]
+    public void A_flying_rocket_leaves_a_trail_until_it_lands()
+    {
+        var rocket = (RocketChip)game.root.field.Add(Content.GetPrototype<ISlotContent>("Rocket"), new int2(4, 4), ItemColor.Red)!;
+        rocket.Hit(new HitContext(HitReason.Matching));
+
+        Assert.True(game.host.RunUntil(() => rocket.overBoard, 600), "the rocket never took off");
+        for (var frame = 0; frame < 3 && rocket.overBoard; frame++)
+        {
+            trails.Capture(ILiveContent.all);
+            game.host.Step();
+        }
+        Assert.True(trails.PointsOf(rocket) > 0, "the rocket left no trail");
+
+        Assert.True(game.host.RunUntil(() => rocket.killed, 600), "the rocket never landed");
+        trails.Capture(ILiveContent.all);
+        Assert.Equal(0, trails.PointsOf(rocket));
+    }
+
     public void Dispose() => game.Dispose();
 }
