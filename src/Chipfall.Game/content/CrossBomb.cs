@@ -56,17 +56,17 @@ public sealed class CrossBomb : IChip, IColored, IBomb, IDestroyable, INeedToBeS
     /// <summary>The destroying routine of both line bombs.</summary>
     internal static IEnumerator Fire(IChip bomb, List<Side> sides, int offset, ItemColor color, Func<bool> animating)
     {
-        var from = bomb.slot?.position ?? int2.zero;
-        var own = bomb.slot;
+        if (bomb.slot is not { } own)
+            yield break;
+        var from = own.position;
         bomb.Play("Destroying");
         while (animating())
             yield return null;
-        var group = new List<Slot>();
-        if (own is not null)
-            group.Add(own);
+        var group = new List<Slot> { own };
         Beams.Collect(group, from, sides, offset);
         var context = new HitContext(group.ToArray(), HitReason.BombExplosion);
-        Effects.Create(new EffectRequest(beamsEffect, bomb.node.worldPosition, color)
+        // The beams run along the grid, so they start from the cell, wherever a jolt has pushed the bomb.
+        Effects.Create(new EffectRequest(beamsEffect, Slot.CellCenter(from), color)
         {
             sides = sides,
             offset = offset,

@@ -23,7 +23,12 @@ public abstract class IChipMix : ILiveContent
     /// <summary>The request for <see cref="mixEffect"/>, completed by the kind with what its picture needs.</summary>
     public virtual EffectRequest OnCreateDestroyingEffect(EffectRequest effect) => effect;
 
-    public void Activate() => StartCoroutine(Process());
+    /// <summary>Starts the mix; it holds falling back from this moment, before its first step.</summary>
+    public void Activate()
+    {
+        ISlotContent.gravityLockers.Add(this);
+        StartCoroutine(Process());
+    }
 
     public override void OnKill()
     {
@@ -34,11 +39,8 @@ public abstract class IChipMix : ILiveContent
     IEnumerator Process()
     {
         var explosion = Destroying();
-        ISlotContent.gravityLockers.Add(this);
         if (mixEffect is not null)
-        {
             Effects.Create(OnCreateDestroyingEffect(new EffectRequest(mixEffect, node.worldPosition, ItemColor.Uncolored)));
-        }
         yield return explosion;
         ISlotContent.gravityLockers.Remove(this);
         Kill();

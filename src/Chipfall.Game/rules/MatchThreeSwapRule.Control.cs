@@ -73,9 +73,11 @@ public partial class MatchThreeSwapRule
             var row = FindMix(chipA.name, chipB.name);
             PlaySound("SwapBegin");
 
+            IChipMix? mix = null;
             if (row is not null)
             {
-                yield return Mix(row, a, b, chipA, chipB, from, to);
+                yield return Slide(chipA, from, to);
+                mix = Mix(row, a, b, chipA, chipB);
             }
             else
             {
@@ -103,6 +105,9 @@ public partial class MatchThreeSwapRule
             lastSwaped.Add(a);
             lastSwaped.Add(b);
             SetMode(PlayingMode.Matching);
+            // Out of Wait, no generator can start gravity on the mixed cells; the mix holds falling back until it has gone off.
+            while (mix is { killed: false })
+                yield return null;
         }
         finally
         {
@@ -110,19 +115,24 @@ public partial class MatchThreeSwapRule
         }
     }
 
-    IEnumerator Mix(BombMix row, Slot a, Slot b, IChip chipA, IChip chipB, Vector2 from, Vector2 to)
+    /// <summary>Moves the first chip of a mix onto the second.</summary>
+    IEnumerator Slide(IChip chip, Vector2 from, Vector2 to)
     {
-        chipA.move = true;
+        chip.move = true;
         for (var p = 0f; p < swap_duration; p += Engine.current.clock.deltaTime)
         {
-            chipA.node.worldPosition = Vector2.Lerp(from, to, EaseInOutQuad(p / swap_duration));
+            chip.node.worldPosition = Vector2.Lerp(from, to, EaseInOutQuad(p / swap_duration));
             yield return null;
         }
-        chipA.node.worldPosition = to;
+        chip.node.worldPosition = to;
+    }
 
+    /// <summary>Replaces the two chips by the row's mix on the second chip's cell and sets it off.</summary>
+    IChipMix Mix(BombMix row, Slot a, Slot b, IChip chipA, IChip chipB)
+    {
         var mix = Content.Emit<IChipMix>(row.mix)!;
         mix.node.SetParent(FieldAssistant.main?.sceneFolder ?? b.node.parent);
-        mix.node.worldPosition = chipB.node.worldPosition;
+        mix.node.worldPosition = b.node.worldPosition;
         lastSwaped.Clear();
         lastSwaped.Add(a);
         lastSwaped.Add(b);
@@ -136,8 +146,7 @@ public partial class MatchThreeSwapRule
         chipB.Hide();
         mixTrick = true;
         matchTrick++;
-        while (!mix.killed)
-            yield return null;
+        return mix;
     }
 
     /// <summary>
