@@ -5,7 +5,7 @@ namespace Qorvan.GameCore;
 /// <summary>
 /// The board as text, one line per row, top row first: '#' no slot, '.' an empty slot, a colour
 /// number for a plain chip, otherwise the current content's prototype name (":" and its colour
-/// when it has one); each modifier follows as "+" and its prototype name.
+/// when it has one: "Rocket:2", "ColorBomb"); each modifier follows as "+" and its prototype name.
 /// </summary>
 public static class BoardText
 {

@@ -25,17 +25,8 @@ public sealed class SimpleChip : IChip, IColored, IDestroyable, IShuffled, IDefa
     /// <summary>Without level data the chip always takes a colour in play, whatever it carried before.</summary>
     public void OnSetup(Slot slot)
     {
-        if (SessionInfo.current?.colorMask is not { Count: > 0 } mask)
-            return;
-        var pick = PlatformRandom.Range(0, mask.Count);
-        foreach (var shown in mask.Values)
-        {
-            if (pick-- == 0)
-            {
-                Repaint(this, shown);
-                return;
-            }
-        }
+        if (MaskColor.Random() is var shown && shown != ItemColor.Unknown)
+            Repaint(this, shown);
     }
 
     public IEnumerator Destroying()

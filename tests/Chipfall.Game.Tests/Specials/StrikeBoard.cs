@@ -94,6 +94,9 @@ public sealed class StrikeBoard : IDisposable
     public static List<int2> StrikeTargets() =>
         Strikes().Select(s => Slot.all.Values.Single(slot => ReferenceEquals(slot.node, s.target)).position).ToList();
 
+    /// <summary>Cells in reading order from the bottom row up, to compare sets of cells.</summary>
+    public static List<int2> Sorted(IEnumerable<int2> cells) => cells.OrderBy(c => c.y).ThenBy(c => c.x).ToList();
+
     /// <summary>Swaps the chip of the first cell onto the second, as the player does, and steps until the swap is over.</summary>
     public void Swap(int2 first, int2 second) =>
         fixture.Run(rule.SwapByPlayerRoutine(Slot.all[first], Slot.all[second]));
