@@ -8,7 +8,8 @@ using Raylib_cs;
 namespace Chipfall.Desktop;
 
 /// <summary>
-/// What the board shows beyond its pieces: the burst a destroyed piece's look names, the points a match scores
+/// What the board shows beyond its pieces: the burst a destroyed piece's look names, the explosions and strikes of
+/// the special chips, the points a match scores
 /// floating up in the chips' colour, and the caption of a score bonus ("Multimatch!"). It listens to the
 /// game's events once, as a lasting listener that the end of a play leaves in place.
 /// </summary>
@@ -29,8 +30,10 @@ public sealed partial class BoardEffects : IDisposable
     readonly ClipPlayer clips;
     readonly Scene scene;
     readonly Particles particles = new();
+    readonly BlastCanvas canvas = new();
+    readonly Blasts blasts;
+    readonly StrikeTrails strikes = new();
     readonly DeepEdges deepEdges = new();
-    readonly Strikes strikes = new();
     readonly List<FloatingText> scores = new();
     readonly Action<ISlotContent> onDestroying;
     readonly Action<FloatingScore> onScore;
@@ -61,16 +64,17 @@ public sealed partial class BoardEffects : IDisposable
         bursts["dust"] = (at, _) => particles.Burst(at, new Color(196, 150, 96, 255), cell);
         bursts["splash"] = (at, _) => particles.Burst(at, new Color(150, 215, 255, 255), cell);
         var problems = looks.Unknown("burst", l => l.burst, bursts.ContainsKey);
+        blasts = new Blasts(Beams.InActiveArea, Burst);
         if (problems.Count > 0)
         {
             particles.Dispose();
-            strikes.Dispose();
+            canvas.Dispose();
             throw new InvalidOperationException($"The board effects cannot start: {problems.Count} problem(s) in the looks:"
                 + Environment.NewLine + string.Join(Environment.NewLine, problems));
         }
         onDestroying = OnDestroying;
         onScore = OnScore;
-        onEffect = OnEffect;
+        onEffect = request => blasts.Start(request, cell);
         Effects.listeners.Add(onEffect);
         Project.onSlotContentPrepareToDestroy.AddLastingListener(onDestroying);
         Project.onFloatingScore.AddLastingListener(onScore);
@@ -83,12 +87,16 @@ public sealed partial class BoardEffects : IDisposable
         if (!boardShown)
         {
             particles.Clear();
+            blasts.Clear();
             strikes.Clear();
             scores.Clear();
             return;
         }
         particles.Update(seconds);
-        strikes.Update(seconds, (at, light) => particles.Burst(at, light, cell));
+        blasts.Update(seconds);
+        // A paused frame adds no point, so a frozen comet keeps its trail.
+        if (seconds > 0f)
+            strikes.Capture(ILiveContent.all);
         foreach (var score in scores)
             score.age += seconds;
         scores.RemoveAll(s => s.age >= ScoreLife);
@@ -97,8 +105,17 @@ public sealed partial class BoardEffects : IDisposable
     public void Draw(BoardCamera camera)
     {
         deepEdges.Draw(camera);
+        canvas.camera = camera;
+        canvas.cell = cell;
+        Raylib.BeginBlendMode(BlendMode.Additive);
+        canvas.strength = BlastCanvas.Crowd(blasts.Live.Count, 4);
+        canvas.crowded = blasts.Live.Count > 12;
+        foreach (var blast in blasts.Live)
+            blast.Draw(canvas);
+        canvas.strength = 1f;
+        strikes.Draw(canvas);
+        Raylib.EndBlendMode();
         particles.Draw(camera);
-        strikes.Draw(camera);
         foreach (var score in scores)
         {
             var t = score.age / ScoreLife;
@@ -117,18 +134,13 @@ public sealed partial class BoardEffects : IDisposable
         Project.onSlotContentPrepareToDestroy.RemoveListener(onDestroying);
         Project.onFloatingScore.RemoveListener(onScore);
         particles.Dispose();
-        strikes.Dispose();
+        canvas.Dispose();
     }
 
-    // A strike flies to its cell at the logic's pace; an effect named after a burst plays that burst; the rest bursts in its colour.
-    void OnEffect(EffectRequest request)
+    // An effect without a blast of its name plays the burst of that name; the rest bursts in its colour.
+    void Burst(EffectRequest request)
     {
-        if (request.target is { } target)
-        {
-            var cells = Vector2.Distance(request.position, target) / cell;
-            strikes.Launch(request.position, target, request.secondsPerCell * cells, request.color);
-        }
-        else if (bursts.TryGetValue(request.name, out var burst))
+        if (bursts.TryGetValue(request.name, out var burst))
             burst(request.position, request.color);
         else
             particles.Burst(request.position, request.color, cell);
