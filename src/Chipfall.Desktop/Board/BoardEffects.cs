@@ -26,6 +26,23 @@ public sealed partial class BoardEffects : IDisposable
         public float age;
     }
 
+    // The bursts a look or an effect can name, each in its tone; none is the piece's own colour.
+    static readonly Dictionary<string, Color?> burstTones = new(StringComparer.Ordinal)
+    {
+        ["sparks"] = null,
+        // The obstacles break in their own tones: ice into shards, a sandwich into crumbs, stone into rubble, lava into embers.
+        ["shards"] = new Color(200, 240, 255, 255),
+        ["crumbs"] = new Color(240, 200, 130, 255),
+        ["rubble"] = new Color(170, 166, 180, 255),
+        ["embers"] = new Color(255, 140, 40, 255),
+        // Dirt crumbles and water splashes in their own tones.
+        ["dust"] = new Color(196, 150, 96, 255),
+        ["splash"] = new Color(150, 215, 255, 255),
+    };
+
+    /// <summary>The names of the bursts, played for an effect of that name that has no blast.</summary>
+    public static IReadOnlyCollection<string> BurstNames => burstTones.Keys;
+
     readonly Fonts fonts;
     readonly ClipPlayer clips;
     readonly Scene scene;
@@ -39,7 +56,6 @@ public sealed partial class BoardEffects : IDisposable
     readonly Action<FloatingScore> onScore;
     readonly Action<EffectRequest> onEffect;
     readonly LookTable looks;
-    readonly Dictionary<string, Action<Vector2, ItemColor>> bursts = new(StringComparer.Ordinal);
     float cell = 0.7f;
 
     /// <exception cref="InvalidOperationException">A look names a burst the board does not have.</exception>
@@ -49,21 +65,7 @@ public sealed partial class BoardEffects : IDisposable
         this.clips = clips;
         this.scene = scene;
         this.looks = looks;
-        // Sparks in the piece's own colour; a piece without a colour that has art leaves none.
-        bursts["sparks"] = (at, colour) =>
-        {
-            if (ChipColors.IsDrawable(colour))
-                particles.Burst(at, colour, cell);
-        };
-        // The obstacles break in their own tones: ice into shards, a sandwich into crumbs, stone into rubble, lava into embers.
-        bursts["shards"] = (at, _) => particles.Burst(at, new Color(200, 240, 255, 255), cell);
-        bursts["crumbs"] = (at, _) => particles.Burst(at, new Color(240, 200, 130, 255), cell);
-        bursts["rubble"] = (at, _) => particles.Burst(at, new Color(170, 166, 180, 255), cell);
-        bursts["embers"] = (at, _) => particles.Burst(at, new Color(255, 140, 40, 255), cell);
-        // Dirt crumbles and water splashes in their own tones.
-        bursts["dust"] = (at, _) => particles.Burst(at, new Color(196, 150, 96, 255), cell);
-        bursts["splash"] = (at, _) => particles.Burst(at, new Color(150, 215, 255, 255), cell);
-        var problems = looks.Unknown("burst", l => l.burst, bursts.ContainsKey);
+        var problems = looks.Unknown("burst", l => l.burst, burstTones.ContainsKey);
         blasts = new Blasts(Beams.InActiveArea, Burst);
         if (problems.Count > 0)
         {
@@ -140,16 +142,25 @@ public sealed partial class BoardEffects : IDisposable
     // An effect without a blast of its name plays the burst of that name; the rest bursts in its colour.
     void Burst(EffectRequest request)
     {
-        if (bursts.TryGetValue(request.name, out var burst))
-            burst(request.position, request.color);
+        if (burstTones.ContainsKey(request.name))
+            Burst(request.name, request.position, request.color);
         else
             particles.Burst(request.position, request.color, cell);
+    }
+
+    // Sparks in the piece's own colour, where that colour has art; the other bursts in their tone.
+    void Burst(string name, Vector2 at, ItemColor colour)
+    {
+        if (burstTones[name] is { } tone)
+            particles.Burst(at, tone, cell);
+        else if (ChipColors.IsDrawable(colour))
+            particles.Burst(at, colour, cell);
     }
 
     void OnDestroying(ISlotContent content)
     {
         if (content.hasNode && looks.Of(content.name)?.burst is { } burst)
-            bursts[burst](content.node.worldPosition, content.colored?.color ?? ItemColor.Uncolored);
+            Burst(burst, content.node.worldPosition, content.colored?.color ?? ItemColor.Uncolored);
     }
 
     void OnScore(FloatingScore score) => scores.Add(new FloatingText

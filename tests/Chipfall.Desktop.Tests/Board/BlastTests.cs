@@ -36,18 +36,23 @@ public sealed class BlastTests
     }
 
     [Fact]
-    public void Every_effect_the_content_asks_for_has_a_show_of_its_own()
+    public void Every_effect_the_content_asks_for_has_a_blast_or_a_burst_of_its_own()
     {
         using var game = new Support.HeadlessGame(level: 1, seed: 3);
         var asked = Content.GetPrototypeList<ILiveContent>()
-            .SelectMany(p => new[] { (p as ISlotContent)?.destroyingEffect, (p as IChipMix)?.mixEffect, (p as RocketChip)?.reachedTheTargetEffect })
+            .SelectMany(p => new[]
+            {
+                (p as ISlotContent)?.destroyingEffect, (p as IChipMix)?.mixEffect, (p as RocketChip)?.reachedTheTargetEffect,
+                (p as Ice)?.spreadEffect, (p as Sandwich)?.layerEffect, (p as Water)?.waveEffect,
+            })
             .OfType<string>()
             .Append(CrossBomb.beamsEffect)
             .Distinct()
             .ToList();
 
         Assert.Contains("LineBeams", asked);
-        Assert.Empty(asked.Except(BlastBook.Names));
+        Assert.Contains("shards", asked);
+        Assert.Empty(asked.Except(BlastBook.Names).Except(BoardEffects.BurstNames));
     }
 
     [Fact]
