@@ -8,7 +8,8 @@ using Raylib_cs;
 namespace Chipfall.Desktop;
 
 /// <summary>
-/// What the board shows beyond its pieces: the burst a destroyed piece's look names, the points a match scores
+/// What the board shows beyond its pieces: the burst a destroyed piece's look names, the explosions and strikes of
+/// the special chips, the points a match scores
 /// floating up in the chips' colour, and the caption of a score bonus ("Multimatch!"). It listens to the
 /// game's events once, as a lasting listener that the end of a play leaves in place.
 /// </summary>
@@ -25,18 +26,36 @@ public sealed partial class BoardEffects : IDisposable
         public float age;
     }
 
+    // The bursts a look or an effect can name, each in its tone; none is the piece's own colour.
+    static readonly Dictionary<string, Color?> burstTones = new(StringComparer.Ordinal)
+    {
+        ["sparks"] = null,
+        // The obstacles break in their own tones: ice into shards, a sandwich into crumbs, stone into rubble, lava into embers.
+        ["shards"] = new Color(200, 240, 255, 255),
+        ["crumbs"] = new Color(240, 200, 130, 255),
+        ["rubble"] = new Color(170, 166, 180, 255),
+        ["embers"] = new Color(255, 140, 40, 255),
+        // Dirt crumbles and water splashes in their own tones.
+        ["dust"] = new Color(196, 150, 96, 255),
+        ["splash"] = new Color(150, 215, 255, 255),
+    };
+
+    /// <summary>The names of the bursts, played for an effect of that name that has no blast.</summary>
+    public static IReadOnlyCollection<string> BurstNames => burstTones.Keys;
+
     readonly Fonts fonts;
     readonly ClipPlayer clips;
     readonly Scene scene;
     readonly Particles particles = new();
+    readonly BlastCanvas canvas = new();
+    readonly Blasts blasts;
+    readonly StrikeTrails strikes = new();
     readonly DeepEdges deepEdges = new();
-    readonly Strikes strikes = new();
     readonly List<FloatingText> scores = new();
     readonly Action<ISlotContent> onDestroying;
     readonly Action<FloatingScore> onScore;
     readonly Action<EffectRequest> onEffect;
     readonly LookTable looks;
-    readonly Dictionary<string, Action<Vector2, ItemColor>> bursts = new(StringComparer.Ordinal);
     float cell = 0.7f;
 
     /// <exception cref="InvalidOperationException">A look names a burst the board does not have.</exception>
@@ -46,31 +65,18 @@ public sealed partial class BoardEffects : IDisposable
         this.clips = clips;
         this.scene = scene;
         this.looks = looks;
-        // Sparks in the piece's own colour; a piece without a colour that has art leaves none.
-        bursts["sparks"] = (at, colour) =>
-        {
-            if (ChipColors.IsDrawable(colour))
-                particles.Burst(at, colour, cell);
-        };
-        // The obstacles break in their own tones: ice into shards, a sandwich into crumbs, stone into rubble, lava into embers.
-        bursts["shards"] = (at, _) => particles.Burst(at, new Color(200, 240, 255, 255), cell);
-        bursts["crumbs"] = (at, _) => particles.Burst(at, new Color(240, 200, 130, 255), cell);
-        bursts["rubble"] = (at, _) => particles.Burst(at, new Color(170, 166, 180, 255), cell);
-        bursts["embers"] = (at, _) => particles.Burst(at, new Color(255, 140, 40, 255), cell);
-        // Dirt crumbles and water splashes in their own tones.
-        bursts["dust"] = (at, _) => particles.Burst(at, new Color(196, 150, 96, 255), cell);
-        bursts["splash"] = (at, _) => particles.Burst(at, new Color(150, 215, 255, 255), cell);
-        var problems = looks.Unknown("burst", l => l.burst, bursts.ContainsKey);
+        var problems = looks.Unknown("burst", l => l.burst, burstTones.ContainsKey);
+        blasts = new Blasts(Beams.InActiveArea, Burst);
         if (problems.Count > 0)
         {
             particles.Dispose();
-            strikes.Dispose();
+            canvas.Dispose();
             throw new InvalidOperationException($"The board effects cannot start: {problems.Count} problem(s) in the looks:"
                 + Environment.NewLine + string.Join(Environment.NewLine, problems));
         }
         onDestroying = OnDestroying;
         onScore = OnScore;
-        onEffect = OnEffect;
+        onEffect = request => blasts.Start(request, cell);
         Effects.listeners.Add(onEffect);
         Project.onSlotContentPrepareToDestroy.AddLastingListener(onDestroying);
         Project.onFloatingScore.AddLastingListener(onScore);
@@ -83,12 +89,16 @@ public sealed partial class BoardEffects : IDisposable
         if (!boardShown)
         {
             particles.Clear();
+            blasts.Clear();
             strikes.Clear();
             scores.Clear();
             return;
         }
         particles.Update(seconds);
-        strikes.Update(seconds, (at, light) => particles.Burst(at, light, cell));
+        blasts.Update(seconds);
+        // A paused frame adds no point, so a frozen comet keeps its trail.
+        if (seconds > 0f)
+            strikes.Capture(ILiveContent.all);
         foreach (var score in scores)
             score.age += seconds;
         scores.RemoveAll(s => s.age >= ScoreLife);
@@ -97,8 +107,17 @@ public sealed partial class BoardEffects : IDisposable
     public void Draw(BoardCamera camera)
     {
         deepEdges.Draw(camera);
+        canvas.camera = camera;
+        canvas.cell = cell;
+        Raylib.BeginBlendMode(BlendMode.Additive);
+        canvas.strength = BlastCanvas.Crowd(blasts.Live.Count, 4);
+        canvas.crowded = blasts.Live.Count > 12;
+        foreach (var blast in blasts.Live)
+            blast.Draw(canvas);
+        canvas.strength = 1f;
+        strikes.Draw(canvas);
+        Raylib.EndBlendMode();
         particles.Draw(camera);
-        strikes.Draw(camera);
         foreach (var score in scores)
         {
             var t = score.age / ScoreLife;
@@ -117,27 +136,31 @@ public sealed partial class BoardEffects : IDisposable
         Project.onSlotContentPrepareToDestroy.RemoveListener(onDestroying);
         Project.onFloatingScore.RemoveListener(onScore);
         particles.Dispose();
-        strikes.Dispose();
+        canvas.Dispose();
     }
 
-    // A strike flies to its cell at the logic's pace; an effect named after a burst plays that burst; the rest bursts in its colour.
-    void OnEffect(EffectRequest request)
+    // An effect without a blast of its name plays the burst of that name; the rest bursts in its colour.
+    void Burst(EffectRequest request)
     {
-        if (request.target is { } target)
-        {
-            var cells = Vector2.Distance(request.position, target) / cell;
-            strikes.Launch(request.position, target, request.secondsPerCell * cells, request.color);
-        }
-        else if (bursts.TryGetValue(request.name, out var burst))
-            burst(request.position, request.color);
+        if (burstTones.ContainsKey(request.name))
+            Burst(request.name, request.position, request.color);
         else
             particles.Burst(request.position, request.color, cell);
+    }
+
+    // Sparks in the piece's own colour, where that colour has art; the other bursts in their tone.
+    void Burst(string name, Vector2 at, ItemColor colour)
+    {
+        if (burstTones[name] is { } tone)
+            particles.Burst(at, tone, cell);
+        else if (ChipColors.IsDrawable(colour))
+            particles.Burst(at, colour, cell);
     }
 
     void OnDestroying(ISlotContent content)
     {
         if (content.hasNode && looks.Of(content.name)?.burst is { } burst)
-            bursts[burst](content.node.worldPosition, content.colored?.color ?? ItemColor.Uncolored);
+            Burst(burst, content.node.worldPosition, content.colored?.color ?? ItemColor.Uncolored);
     }
 
     void OnScore(FloatingScore score) => scores.Add(new FloatingText

@@ -6,7 +6,7 @@ namespace Chipfall.Desktop;
 
 /// <summary>
 /// Draws the board scene through a camera, layer by layer over the whole board: slot panels, what lies under
-/// the chips, the chips, what covers them, and the pieces flying to the goals. Each piece is drawn by the
+/// the chips, the chips, what covers them; then the rockets flying over them, and the pieces flying to the goals. Each piece is drawn by the
 /// painter its look names, then by its overlay painter. Holes stay empty so the backdrop shows through.
 /// </summary>
 public sealed class BoardRenderer : IDisposable
@@ -45,6 +45,9 @@ public sealed class BoardRenderer : IDisposable
         DrawLayer(scene.over, camera);
     }
 
+    /// <summary>The rockets flying over the board; drawn after the board's effects, so they pass over blasts and their own trails.</summary>
+    public void DrawAbove(BoardScene scene, BoardCamera camera) => DrawLayer(scene.above, camera);
+
     /// <summary>The collected pieces on their way to the goals; drawn last, over the head-up display they fly to.</summary>
     public void DrawFlights(BoardScene scene, BoardCamera camera) => DrawLayer(scene.flights, camera);
 
@@ -57,9 +60,20 @@ public sealed class BoardRenderer : IDisposable
                 BeginClip(camera, piece.ClipTop);
             var centre = camera.ToScreen(piece.Position);
             var size = camera.CellPixels * piece.Size;
+            var turned = piece.Rotation != 0f;
+            if (turned)
+            {
+                // Painters draw upright; the turn is laid on everything they draw. Screen y runs down, so the turn flips.
+                Rlgl.PushMatrix();
+                Rlgl.Translatef(centre.X, centre.Y, 0f);
+                Rlgl.Rotatef(-piece.Rotation, 0f, 0f, 1f);
+                centre = Vector2.Zero;
+            }
             Paint(painters[piece.Look.painter], piece.Look, centre, size, piece.Colour, piece.Motion, piece.State);
             if (piece.Look.overlay is { } overlay)
                 painters[overlay].Draw(piece.Look, centre, size, piece.Colour, piece.Motion);
+            if (turned)
+                Rlgl.PopMatrix();
             if (clipped)
                 Raylib.EndScissorMode();
         }

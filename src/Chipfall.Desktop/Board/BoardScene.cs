@@ -6,7 +6,8 @@ namespace Chipfall.Desktop;
 
 /// <summary>
 /// What the board shows in this frame, read from the live scene: every visible slot, and every piece in the
-/// layer its look gives it (under the chips, among them, over them), each with that look. Chips are exactly
+/// layer its look gives it (under the chips, among them, over them), each with that look; a rocket in flight is
+/// above them all, turned and grown as its node is. Chips are exactly
 /// where their scene node is (falling, swapping along its bow, gathering into a match), with the motion their
 /// playing clip gives them. Filled again every frame into the same lists.
 /// </summary>
@@ -21,13 +22,17 @@ public sealed partial class BoardScene(LookTable looks)
     /// <param name="Motion">What the piece's playing clip does to it.</param>
     /// <param name="ClipTop">Board height above which the piece is not drawn: a chip coming in over the top of its column shows only once inside it.</param>
     /// <param name="State">Layers left, cells covered, surface joins and the clip playing, for the painters that show them.</param>
+    /// <param name="Rotation">Degrees counter-clockwise in board space.</param>
     public readonly record struct PieceSprite(Vector2 Position, ContentLook Look, ItemColor Colour, float Size, ChipMotion.Look Motion, float ClipTop,
-        PieceState State = default);
+        PieceState State = default, float Rotation = 0f);
 
     public readonly List<SlotSprite> slots = new();
     public readonly List<PieceSprite> under = new();
     public readonly List<PieceSprite> chips = new();
     public readonly List<PieceSprite> over = new();
+
+    /// <summary>Rockets flying over the board to their targets.</summary>
+    public readonly List<PieceSprite> above = new();
 
     /// <summary>Collected pieces on their way to the goal counters.</summary>
     public readonly List<PieceSprite> flights = new();
@@ -44,6 +49,7 @@ public sealed partial class BoardScene(LookTable looks)
         under.Clear();
         chips.Clear();
         over.Clear();
+        above.Clear();
         flights.Clear();
         var offset = Project.main?.slot_offset ?? 0.7f;
         foreach (var slot in Slot.all.Values)
@@ -59,7 +65,11 @@ public sealed partial class BoardScene(LookTable looks)
         }
         foreach (var item in ILiveContent.all)
         {
-            if (item is IChip chip && chip.hasNode && chip.slot is not { isActiveSlot: false } && Shown(chip.node))
+            if (item is RocketChip { overBoard: true, hasNode: true } rocket && Shown(rocket.node) && Drawable(rocket.name, ColourOf(rocket)) is { } flying)
+                above.Add(new PieceSprite(rocket.node.worldPosition, flying, ColourOf(rocket), ChipSize * rocket.node.scale.X,
+                    ChipMotion.Of(clips.StateOf(rocket.node)), float.PositiveInfinity,
+                    PieceState.Of(rocket, clips, PieceState.OneCell), rocket.node.rotation));
+            else if (item is IChip chip && chip.hasNode && chip.slot is not { isActiveSlot: false } && Shown(chip.node))
                 Add(chip.name, ColourOf(chip), chip.node.worldPosition, ChipSize, Sinking(chip, ChipMotion.Of(clips.StateOf(chip.node))), ClipTopOf(chip.slot, offset),
                     PieceState.Of(chip, clips, PieceState.OneCell));
             else if (item is GummyBear { destroying: true } freed && freed.hasNode && Shown(freed.node))

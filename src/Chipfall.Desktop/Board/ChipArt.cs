@@ -25,6 +25,8 @@ public sealed class ChipArt : IDisposable
         [ItemColor.Orange] = new(p => Sdf.Triangle(p, 0.82f, 0.1f), Rgb(255, 196, 112), Rgb(248, 132, 28), Rgb(176, 70, 8)),
     };
 
+    static readonly SpritePainter.Shadow BodyShadow = new(new Vector2(0.02f, -0.07f), 0.09f, 0.45f);
+
     static readonly Vector2 lightFrom = Vector2.Normalize(new Vector2(-0.55f, 0.85f));
 
     readonly Dictionary<ItemColor, Texture2D> textures = new();
@@ -35,9 +37,15 @@ public sealed class ChipArt : IDisposable
 
     public ChipArt()
     {
-        var shadow = new SpritePainter.Shadow(new Vector2(0.02f, -0.07f), 0.09f, 0.45f);
         foreach (var (colour, look) in looks)
-            textures[colour] = SpritePainter.Paint(TextureSize, TextureSize, look.Shape, (p, depth, n) => Shade(look, p, depth, n), shadow);
+            textures[colour] = PaintBody(look.Shape, look.Light, look.Base, look.Dark);
+    }
+
+    /// <summary>A glossy body of the chips' kind in any shape and tones, with their drop shadow.</summary>
+    public static Texture2D PaintBody(Func<Vector2, float> shape, Vector3 light, Vector3 body, Vector3 dark)
+    {
+        var look = new Look(shape, light, body, dark);
+        return SpritePainter.Paint(TextureSize, TextureSize, shape, (p, depth, n) => Shade(look, p, depth, n), BodyShadow);
     }
 
     /// <summary>Draws a chip filling the square of <paramref name="size"/> pixels around <paramref name="centre"/>.</summary>
@@ -102,5 +110,5 @@ public sealed class ChipArt : IDisposable
         return new Vector4(colour, 1f);
     }
 
-    static Vector3 Rgb(int r, int g, int b) => new Vector3(r, g, b) / 255f;
+    public static Vector3 Rgb(int r, int g, int b) => new Vector3(r, g, b) / 255f;
 }

@@ -9,12 +9,22 @@ namespace Chipfall.Desktop;
 public sealed class LookPainters : IDisposable
 {
     readonly Dictionary<string, ILookPainter> painters = new(StringComparer.Ordinal);
+    readonly List<IDisposable> shared = new();
 
-    /// <summary>Every painter of the board: the chips, and each block and modifier picture.</summary>
+    /// <summary>Every painter of the board: the chips, the special chips, and each block and modifier picture.</summary>
     public static LookPainters Standard(ChipArt chips)
     {
         var standard = new LookPainters();
         standard.Register("chip", new ChipPainter(chips));
+        var special = new SpecialArt();
+        standard.shared.Add(special);
+        standard.Register("lineH", new SpecialPainter(chips, special, SpecialMark.Row));
+        standard.Register("lineV", new SpecialPainter(chips, special, SpecialMark.Column));
+        standard.Register("cross", new SpecialPainter(chips, special, SpecialMark.Cross));
+        standard.Register("area", new SpecialPainter(chips, special, SpecialMark.Area));
+        standard.Register("rocket", new SpecialPainter(chips, special, SpecialMark.Rocket));
+        standard.Register("colorBomb", new OrbPainter(special, rainbow: true));
+        standard.Register("grayColorBomb", new OrbPainter(special, rainbow: false));
         standard.Register("stone", new RockPainter(ObstacleArt.Rock(ObstacleArt.StoneShade)));
         standard.Register("lava", new RockPainter(ObstacleArt.Rock(ObstacleArt.LavaShade), ObstacleArt.LavaVeins()));
         standard.Register("ice", new IcePainter());
@@ -47,5 +57,8 @@ public sealed class LookPainters : IDisposable
         foreach (var painter in painters.Values)
             painter.Dispose();
         painters.Clear();
+        foreach (var art in shared)
+            art.Dispose();
+        shared.Clear();
     }
 }

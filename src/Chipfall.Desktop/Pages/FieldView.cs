@@ -15,6 +15,7 @@ public sealed class FieldView(PageContext context) : IPageView
         var drawing = context.Drawing;
         drawing.Board.Draw(drawing.Scene, drawing.Camera.current);
         drawing.Effects.Draw(drawing.Camera.current);
+        drawing.Board.DrawAbove(drawing.Scene, drawing.Camera.current);
         drawing.Hud.Draw(frame.Layout, frame.Ui, session, drawing.Goals, drawing.Camera, Back);
         drawing.Board.DrawFlights(drawing.Scene, drawing.Camera.current);
         ScreenFade.FromDark(root, "Field");

@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Numerics;
 using System.Xml.Linq;
 using Chipfall.Engine;
@@ -11,11 +10,8 @@ namespace Qorvan.GameCore;
 /// </summary>
 public sealed class Shell : IBigBlock, INeedToBeSetup
 {
-    /// <summary>The strike the window draws from the shell to the chip it replaces; none sends the chip at once.</summary>
-    public string? nodeEffect;
-
-    /// <summary>Seconds the strike takes to reach its cell.</summary>
-    public float strikeDuration = 0.35f;
+    /// <summary>The strike that carries the new chip from the shell to the chip it replaces; none sends the chip at once.</summary>
+    public NodeEffect? nodeEffect;
 
     /// <summary>Where the strike starts: the middle of the shell.</summary>
     public SceneNode? emitter;
@@ -88,29 +84,18 @@ public sealed class Shell : IBigBlock, INeedToBeSetup
             return;
         var target = candidates[PlatformRandom.Range(0, candidates.Count)];
         candidates.Clear();
-        if (nodeEffect is { } strike && emitter is not null)
-            StartCoroutine(Strike(strike, target));
-        else
-            Send(target);
-    }
-
-    IEnumerator Strike(string strike, Slot target)
-    {
-        // The board holds still while the strike is on its way.
-        gravityLockers.Add(this);
-        try
+        if (emitter is null || Content.Emit<NodeEffect>(nodeEffect) is not { } strike)
         {
-            var from = emitter!.worldPosition;
-            var to = target.node.worldPosition;
-            var cells = Math.Max(Vector2.Distance(from, to) / (Project.main?.slot_offset ?? 0.7f), 0.5f);
-            Effects.Create(new EffectRequest(strike, from, target.color) { target = to, secondsPerCell = strikeDuration / cells });
-            yield return Wait.Seconds(strikeDuration);
             Send(target);
+            return;
         }
-        finally
-        {
-            gravityLockers.Remove(this);
-        }
+        // The strike holds the board still while it flies; the chip arrives with it.
+        strike.node.SetParent(FieldAssistant.main?.sceneFolder);
+        strike.node.worldPosition = emitter.worldPosition;
+        strike.Tint(target.color);
+        strike.SetTarget(target.node);
+        strike.onReach = () => Send(target);
+        strike.Play();
     }
 
     // The cell may have changed while the strike flew: only a plain chip still there is replaced.

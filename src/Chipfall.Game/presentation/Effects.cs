@@ -13,9 +13,6 @@ public sealed record EffectRequest(string name, Vector2 position, ItemColor colo
     public int offset { get; init; }
 
     public float secondsPerCell { get; init; }
-
-    /// <summary>Where a strike lands; none for an effect that stays where it starts.</summary>
-    public Vector2? target { get; init; }
 }
 
 /// <summary>Where the logic asks for effects; the logic never waits on them.</summary>

@@ -90,6 +90,25 @@ public sealed class ShellTests : IDisposable
     }
 
     [Fact]
+    public void The_chip_sent_flies_from_the_middle_of_the_shell_as_a_strike_in_its_colour_holding_the_board_still()
+    {
+        var shell = BuildShellBoard();
+
+        shell.slot!.HitAndScore();
+
+        var strike = Assert.Single(ILiveContent.GetAll<NodeEffect>());
+        Assert.Equal(shell.emitter!.worldPosition, strike.node.worldPosition);
+        board.host.Step();
+        Assert.Empty(replaced);
+        Assert.Contains(strike, ISlotContent.gravityLockers);
+        Assert.True(board.host.RunUntil(() => replaced.Count > 0, 120), "the strike never landed");
+        var gone = Assert.Single(replaced);
+        Assert.Equal(gone.slot!.node.worldPosition, strike.node.worldPosition);
+        Assert.Equal(gone.slot.color, strike.color);
+        Assert.DoesNotContain(strike, ISlotContent.gravityLockers);
+    }
+
+    [Fact]
     public void Without_a_plain_chip_on_the_board_a_hit_sends_nothing_and_the_shell_stays()
     {
         var shell = BuildShellBoard(withChips: false);

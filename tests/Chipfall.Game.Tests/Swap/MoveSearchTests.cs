@@ -165,6 +165,36 @@ public sealed class MoveSearchTests : IDisposable
     }
 
     [Theory]
+    [InlineData("LineBombH", "LineBombV")]
+    [InlineData("AreaBomb", "AreaBomb")]
+    [InlineData("CrossBomb", "Rocket")]
+    [InlineData("ColorBomb", "ColorBomb")]
+    [InlineData("ColorBomb", "SimpleChip")]
+    public void On_a_board_without_matches_a_pair_of_specials_is_a_move_worth_a_thousand(string left, string right)
+    {
+        var design = SwapFixture.Design(
+            "GBP",
+            "RGY",
+            "BYB");
+        foreach (var (x, name) in new[] { (0, left), (1, right) })
+        {
+            var slot = design.slots.Find(s => s.position == new int2(x, 1))!;
+            var colour = slot.content.Find(c => c.type == SlotContent.Type.Chip)!["color"].ItemColor;
+            slot.content.RemoveAll(c => c.type == SlotContent.Type.Chip);
+            var special = new SlotContent(name, SlotContent.Type.Chip);
+            special["color"].ItemColor = name == "ColorBomb" ? ItemColor.Uncolored : colour;
+            slot.content.Add(special);
+        }
+
+        var rule = fixture.Play(design);
+
+        // A colour bomb mixes with every plain chip beside it too; nothing else is a move.
+        Assert.True(rule.IsThereAnyMoves());
+        Assert.Contains((new int2(0, 1), new int2(1, 1), 1000), Listed(rule));
+        Assert.All(Listed(rule), move => Assert.Equal(1000, move.potencial));
+    }
+
+    [Theory]
     [InlineData(1)]
     [InlineData(2)]
     [InlineData(3)]
