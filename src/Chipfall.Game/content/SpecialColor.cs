@@ -8,16 +8,7 @@ public static class SpecialColor
     {
         if (content is not IColored colored || ItemColorUtils.IsPhysicalColor(colored.color))
             return;
-        if (SessionInfo.current?.colorMask is not { Count: > 0 } mask)
-            return;
-        var pick = PlatformRandom.Range(0, mask.Count);
-        foreach (var shown in mask.Values)
-        {
-            if (pick-- == 0)
-            {
-                ISlotContent.Repaint(content, shown);
-                return;
-            }
-        }
+        if (MaskColor.Random() is var drawn && drawn != ItemColor.Unknown)
+            ISlotContent.Repaint(content, drawn);
     }
 }
