@@ -1,62 +1,20 @@
-using System.Globalization;
 using System.Xml.Linq;
 using Chipfall.Engine;
 
 namespace Qorvan.GameCore;
 
 /// <summary>Free every gummy bear of the level. The goal counts the live bears; a freed bear flies to its counter.</summary>
-public sealed class GummyBearGoal : ILevelGoal
+public sealed class GummyBearGoal : SingleCounterGoal
 {
-    public TargetCounter? counter;
-    public CollectionEffect? collectionEffect;
-    public TargetCounter? _counter;
-
     /// <summary>The bears still to free: a bear on its way out no longer counts.</summary>
     static int LiveBears() => ILiveContent.Count<GummyBear>(b => !b.destroying);
 
     public override bool IsComplete() => LiveBears() == 0;
 
-    public override bool IsFailed() => false;
+    protected override int Left() => LiveBears();
 
-    public override Event? GetControlEvent() => null;
-
-    public override List<TargetCounter> GetCurrentCounters(SessionInfo session)
-    {
-        if (counter is null)
-            return new List<TargetCounter>();
-        _counter = NewCounter(counter);
-        return [_counter];
-    }
-
-    public override List<TargetCounter> GetPreviewCounters(ILevelGoal? goal, LevelDesign design, LevelGoalInfo info, PreviewType type)
-    {
-        if (counter is null)
-            return new List<TargetCounter>();
-        var made = NewCounter(counter);
-        switch (type)
-        {
-            case PreviewType.Complete:
-                made.Complete();
-                break;
-            case PreviewType.Current when goal is not null:
-                goal.ShowValue(made);
-                break;
-            default:
-                var bears = design.bigObjects.Count(b => Content.GetPrototype(b.content.name) is GummyBear);
-                made.ShowValue(bears.ToString(CultureInfo.InvariantCulture));
-                break;
-        }
-        return [made];
-    }
-
-    public override void ShowValue(TargetCounter shown)
-    {
-        var left = LiveBears();
-        if (left < 1)
-            shown.Complete();
-        else
-            shown.ShowValue(left.ToString(CultureInfo.InvariantCulture));
-    }
+    protected override int Wanted(LevelDesign design, LevelGoalInfo info) =>
+        design.bigObjects.Count(b => Content.GetPrototype(b.content.name) is GummyBear);
 
     public override int GetAssess(Slot slot)
     {
