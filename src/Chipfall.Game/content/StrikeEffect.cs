@@ -45,6 +45,21 @@ public abstract class StrikeEffect : ILiveContent, ISounded, IAnimated
 
     public bool IsComplete() => isComplete;
 
+    /// <summary>
+    /// A copy of <paramref name="prototype"/> on the board at <paramref name="from"/>, tinted and aimed at
+    /// <paramref name="followed"/>, ready for its callbacks and <see cref="Play"/>; none when nothing could be copied.
+    /// </summary>
+    public static T? Aim<T>(T? prototype, Vector2 from, ItemColor tint, SceneNode followed) where T : StrikeEffect
+    {
+        if (Content.Emit<T>(prototype) is not { } strike)
+            return null;
+        strike.node.SetParent(FieldAssistant.main?.sceneFolder);
+        strike.node.worldPosition = from;
+        strike.Tint(tint);
+        strike.SetTarget(followed);
+        return strike;
+    }
+
     /// <summary>Tints the strike with a physical colour; other colours leave it untinted.</summary>
     public void Tint(ItemColor tint) => color = ItemColorUtils.IsPhysicalColor(tint) ? tint : ItemColor.Uncolored;
 
