@@ -45,13 +45,7 @@ public sealed class BoosterFixture : IDisposable
         host = new HeadlessHost(new FolderContentStore(Path.Combine(AppContext.BaseDirectory, "content")), random: new Random(seed));
         GameRoot.ResetStatics();
         _ = new Project();
-        var catalogue = new PrototypeCatalogue([typeof(BoosterFixture).Assembly]);
-        GamePrototypes.AddAll(catalogue);
-        catalogue.AddText(Kinds, "booster-kinds.xml");
-        catalogue.ResolveReferences();
-        if (catalogue.problems.Count > 0)
-            throw new InvalidOperationException(string.Join("\n", catalogue.problems));
-        catalogue.BuildRegistry();
+        GamePrototypes.Register(Kinds, "booster-kinds.xml");
         _ = new FieldAssistant();
         control = new ControlAssistant();
         ui = PagesFixture.InstantGamePages();
@@ -92,10 +86,7 @@ public sealed class BoosterFixture : IDisposable
     {
         var play = new SessionInfo();
         play.SetDesign(Design(rule, moves, rows));
-        var mask = new Dictionary<ItemColor, ItemColor>();
-        foreach (var colour in ItemColorUtils.physiscalColors)
-            mask[colour] = colour;
-        play.SetMask(mask);
+        play.SetMask(PlainMask.Physical());
         play.Bake(true);
         play.boosterSelected = boosterSelected;
         Project.onPlayingModeChanged.AddListener(modes.Add);
@@ -132,8 +123,8 @@ public sealed class BoosterFixture : IDisposable
                 if (mark != '_')
                 {
                     if (char.IsLower(mark))
-                        settings.content.Add(Coloured("PaintedBlock", SlotContent.Type.Block, Colour(char.ToUpperInvariant(mark))));
-                    settings.content.Add(Coloured("SimpleChip", SlotContent.Type.Chip, Colour(char.ToUpperInvariant(mark))));
+                        settings.content.Add(Coloured("PaintedBlock", SlotContent.Type.Block, SwapFixture.Colour(mark)));
+                    settings.content.Add(Coloured("SimpleChip", SlotContent.Type.Chip, SwapFixture.Colour(mark)));
                 }
                 design.slots.Add(settings);
             }
@@ -148,17 +139,6 @@ public sealed class BoosterFixture : IDisposable
         content["color"].ItemColor = color;
         return content;
     }
-
-    public static ItemColor Colour(char mark) => mark switch
-    {
-        'R' => ItemColor.Red,
-        'G' => ItemColor.Green,
-        'B' => ItemColor.Blue,
-        'Y' => ItemColor.Yellow,
-        'P' => ItemColor.Purple,
-        'O' => ItemColor.Orange,
-        _ => throw new ArgumentOutOfRangeException(nameof(mark), mark, "no colour"),
-    };
 
     public static Slot At(int x, int y) => Slot.all[new int2(x, y)];
 

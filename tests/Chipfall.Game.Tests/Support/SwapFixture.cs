@@ -32,13 +32,7 @@ public sealed class SwapFixture : IDisposable
     {
         host = new HeadlessHost(new NoContent(), random: new Random(seed));
         _ = new Project();
-        var catalogue = new PrototypeCatalogue([typeof(SwapFixture).Assembly]);
-        GamePrototypes.AddAll(catalogue);
-        catalogue.AddText(TestKinds, "swap-kinds.xml");
-        catalogue.ResolveReferences();
-        if (catalogue.problems.Count > 0)
-            throw new InvalidOperationException(string.Join("\n", catalogue.problems));
-        catalogue.BuildRegistry();
+        GamePrototypes.Register(TestKinds, "swap-kinds.xml");
         field = new FieldAssistant();
     }
 
@@ -59,19 +53,11 @@ public sealed class SwapFixture : IDisposable
     {
         var play = new SessionInfo();
         play.SetDesign(design);
-        var mask = new Dictionary<ItemColor, ItemColor>();
-        foreach (var colour in ItemColorUtils.physiscalColors)
-            mask[colour] = colour;
-        play.SetMask(mask);
+        play.SetMask(PlainMask.Physical());
         play.activeArea = design.area;
         play.rule = Content.Emit<MatchThreeSwapRule>("MatchThreeSwapRule");
         SessionInfo.current = play;
-        var routine = host.context.routines.Start(field, field.CreateField());
-        for (var frames = 0; routine.IsRunning; frames++)
-        {
-            Assert.True(frames < 1000, "the board never finished building");
-            host.Step();
-        }
+        FieldBuild.Run(host, field);
         play.isPlaying = true;
         rule.mode = PlayingMode.Wait;
         return rule;
@@ -185,11 +171,5 @@ public sealed class SwapFixture : IDisposable
         ControlAssistant.Reset();
         Content.Reset();
         Project.Reset();
-    }
-
-    sealed class NoContent : IContentStore
-    {
-        public IReadOnlyList<TextAsset> LoadAll(string folder) => [];
-        public string? Load(string path) => null;
     }
 }
