@@ -98,46 +98,29 @@ public sealed class BoosterFixture : IDisposable
 
     static LevelDesign Design(string rule, int moves, string[] rows)
     {
-        var height = rows.Length;
-        var width = rows.Max(r => r.Length);
         var design = new LevelDesign
         {
             number = 1,
             type = Content.GetPrototype<LevelRule>(rule),
-            fieldSize = new int2(width, height),
+            fieldSize = BoardPicture.Size(rows),
             movesCount = moves,
             colorCount = 6,
             firstStarScore = 1000,
             secondStarScore = 2000,
             thirdStarScore = 3000,
         };
-        for (var row = 0; row < height; row++)
-        {
-            var y = height - 1 - row;
-            for (var x = 0; x < rows[row].Length; x++)
-            {
-                var mark = rows[row][x];
-                if (mark == '.')
-                    continue;
-                var settings = new SlotSettings(new int2(x, y));
-                if (mark != '_')
-                {
-                    if (char.IsLower(mark))
-                        settings.content.Add(Coloured("PaintedBlock", SlotContent.Type.Block, SwapFixture.Colour(mark)));
-                    settings.content.Add(Coloured("SimpleChip", SlotContent.Type.Chip, SwapFixture.Colour(mark)));
-                }
-                design.slots.Add(settings);
-            }
-        }
+        design.slots.AddRange(BoardPicture.Slots(rows, Fill));
         design.goals.Add(new LevelGoalInfo(Content.GetPrototype<ILevelGoal>("OpenGoal")));
         return design;
     }
 
-    static SlotContent Coloured(string name, SlotContent.Type type, ItemColor color)
+    static void Fill(char mark, List<SlotContent> content)
     {
-        var content = new SlotContent(name, type);
-        content["color"].ItemColor = color;
-        return content;
+        if (mark == '_')
+            return;
+        if (char.IsLower(mark))
+            content.Add(BoardPicture.Coloured("PaintedBlock", SlotContent.Type.Block, SwapFixture.Colour(mark)));
+        content.Add(BoardPicture.Coloured("SimpleChip", SlotContent.Type.Chip, SwapFixture.Colour(mark)));
     }
 
     public static Slot At(int x, int y) => Slot.all[new int2(x, y)];
