@@ -25,19 +25,8 @@ public sealed class GummyBearGoal : SingleCounterGoal
     }
 
     /// <summary>Carries a freed bear's picture from <paramref name="icon"/> to the counter; the counter shows the bears left when it lands.</summary>
-    public void CollectionEffect(GummyBear bear, SceneNode icon)
-    {
-        if (collectionEffect is null)
-        {
-            Control();
-            return;
-        }
-        var effect = Content.Emit<CollectionEffect>(collectionEffect)!;
-        effect.node.SetParent(FieldAssistant.main?.sceneFolder ?? Engine.current.scene.root);
-        effect.node.worldPosition = icon.worldPosition;
-        effect.SetItem(bear, ItemColor.Unknown);
-        effect.Fly(_counter?.flightTarget, Control);
-    }
+    public void CollectionEffect(GummyBear bear, SceneNode icon) =>
+        Collect(bear, icon, collectionEffect, ItemColor.Unknown, _counter, count: null);
 
     public override void Serialize(XElement element) { }
 
