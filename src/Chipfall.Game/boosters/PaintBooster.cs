@@ -51,13 +51,10 @@ public sealed class PaintBooster : ISingleUseBooster, ILevelRuleExclusive
                 Engine.running?.clips.PlaySound(name + "/WeedCrush");
                 targets.Remove(slot);
             }
-            if (rocektEffect is not null && emitter is not null && Content.Emit<RocketEffect>(rocektEffect) is { } flight)
+            if (rocektEffect is not null && emitter is not null
+                && StrikeEffect.Aim(rocektEffect, emitter.worldPosition, colour, slot.node) is { } flight)
             {
                 flight.gravityLocker = false;
-                flight.node.SetParent(FieldAssistant.main?.sceneFolder);
-                flight.node.worldPosition = emitter.worldPosition;
-                flight.Tint(colour);
-                flight.SetTarget(slot.node);
                 flight.onReach = Paint;
                 flight.Play();
             }

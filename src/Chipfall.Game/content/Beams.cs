@@ -11,26 +11,18 @@ public static class Beams
 {
     public const float secondsPerCell = 0.06f;
 
+    /// <summary>Every direction a beam can take, top first, then clockwise.</summary>
+    static readonly Side[] clockwise =
+        [Side.Top, Side.TopRight, Side.Right, Side.BottomRight, Side.Bottom, Side.BottomLeft, Side.Left, Side.TopLeft];
+
     /// <summary>The enabled directions in the order the flags are named: top first, then clockwise.</summary>
     public static List<Side> Sides(bool top, bool topRight, bool right, bool bottomRight, bool bottom, bool bottomLeft, bool left, bool topLeft)
     {
-        var sides = new List<Side>(8);
-        if (top)
-            sides.Add(Side.Top);
-        if (topRight)
-            sides.Add(Side.TopRight);
-        if (right)
-            sides.Add(Side.Right);
-        if (bottomRight)
-            sides.Add(Side.BottomRight);
-        if (bottom)
-            sides.Add(Side.Bottom);
-        if (bottomLeft)
-            sides.Add(Side.BottomLeft);
-        if (left)
-            sides.Add(Side.Left);
-        if (topLeft)
-            sides.Add(Side.TopLeft);
+        bool[] enabled = [top, topRight, right, bottomRight, bottom, bottomLeft, left, topLeft];
+        var sides = new List<Side>(clockwise.Length);
+        for (var i = 0; i < clockwise.Length; i++)
+            if (enabled[i])
+                sides.Add(clockwise[i]);
         return sides;
     }
 
@@ -40,16 +32,8 @@ public static class Beams
         var sides = new List<Side>(enabled);
         for (var step = 1; sides.Count > 0; step++)
         {
-            foreach (var side in Utils.allSides)
+            foreach (var (cell, side) in Reached(sides, from, step))
             {
-                if (!sides.Contains(side))
-                    continue;
-                var cell = from + Utils.ToInt2(side) * step;
-                if (!InActiveArea(cell))
-                {
-                    sides.Remove(side);
-                    continue;
-                }
                 AddOnce(group, cell);
                 for (var i = 1; i <= offset; i++)
                 {
@@ -71,16 +55,8 @@ public static class Beams
         var pace = new WaitSeconds(secondsPerCell);
         for (var step = firstStep; sides.Count > 0; step++)
         {
-            foreach (var side in Utils.allSides)
+            foreach (var (cell, side) in Reached(sides, from, step))
             {
-                if (!sides.Contains(side))
-                    continue;
-                var cell = from + Utils.ToInt2(side) * step;
-                if (!InActiveArea(cell))
-                {
-                    sides.Remove(side);
-                    continue;
-                }
                 if (Slot.allActive.TryGetValue(cell, out var reached))
                     IChip.Explode(reached.node.worldPosition, joltRadius, joltForce);
                 CrossBomb.Hit(cell, 0, Side.Null, hitted, context);
@@ -91,6 +67,24 @@ public static class Beams
                 }
             }
             yield return pace;
+        }
+    }
+
+    /// <summary>
+    /// The cell <paramref name="step"/> cells out along each running side, in the board's side order; a side whose
+    /// cell lies outside the active area stops running.
+    /// </summary>
+    static IEnumerable<(int2 cell, Side side)> Reached(List<Side> running, int2 from, int step)
+    {
+        foreach (var side in Utils.allSides)
+        {
+            if (!running.Contains(side))
+                continue;
+            var cell = from + Utils.ToInt2(side) * step;
+            if (InActiveArea(cell))
+                yield return (cell, side);
+            else
+                running.Remove(side);
         }
     }
 

@@ -21,12 +21,8 @@ public sealed class GrayBomb : IChip, IBomb, IDestroyable, ILevelRuleExclusive
         yield return Wait.Seconds(0.1f);
         var targets = new List<Slot>(8);
         if (at is { } centre)
-            foreach (var side in Utils.allSides)
-                if (Slot.allActive.TryGetValue(centre + side, out var near))
-                    targets.Add(near);
-        var context = new HitContext(targets.ToArray(), HitReason.BombExplosion);
-        foreach (var target in targets)
-            target.HitAndScore(context);
+            AreaBlast.AddAround(targets, centre);
+        AreaBlast.Hit(targets);
         while (Engine.running is { } engine && engine.clips.IsPlaying(node, "Destroying"))
             yield return null;
     }

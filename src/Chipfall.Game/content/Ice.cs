@@ -20,9 +20,9 @@ public sealed class Ice : IBlock, ISounded, IDestroyable, INeedToBeSetup, IShare
     /// <summary>The effect a cell shows as ice spreads over it.</summary>
     public string? spreadEffect;
 
-    readonly Action<ISlotContent> onPrepareToDestroy;
+    readonly NeighbourBreak neighbourBreak;
 
-    public Ice() => onPrepareToDestroy = OnPrepareToDestroy;
+    public Ice() => neighbourBreak = new NeighbourBreak(this, strict: true);
 
     public int destroyReward => 1;
 
@@ -33,20 +33,14 @@ public sealed class Ice : IBlock, ISounded, IDestroyable, INeedToBeSetup, IShare
     public override void Initialize()
     {
         base.Initialize();
-        Project.onSlotContentPrepareToDestroy.AddListener(onPrepareToDestroy);
+        neighbourBreak.Listen();
     }
 
     public override void OnKill()
     {
-        Project.onSlotContentPrepareToDestroy.RemoveListener(onPrepareToDestroy);
+        neighbourBreak.Stop();
         base.OnKill();
         iceSurface.Rebuild<Ice>();
-    }
-
-    void OnPrepareToDestroy(ISlotContent content)
-    {
-        if (NeighbourBreak.Applies(this, content, strict: true))
-            NeighbourBreak.Break(this);
     }
 
     public IEnumerator Destroying()

@@ -19,13 +19,8 @@ public sealed class IceReaction : Reaction
             Ice.crushed = false;
             yield break;
         }
-        Spreading.Candidates(candidates, slot => slot.block is Ice, Open);
-        if (candidates.Count == 0)
-            yield break;
-        var chosen = candidates[PlatformRandom.Range(0, candidates.Count)];
-        candidates.Clear();
-        FieldAssistant.main?.Add(Content.GetPrototype<Ice>((Func<Ice, bool>?)null), chosen, ItemColor.Unknown);
-        yield return ReactionResult.Gravity;
+        if (Spreading.GrowOne<Ice>(candidates, slot => slot.block is Ice, Open))
+            yield return ReactionResult.Gravity;
     }
 
     static bool Open(Slot slot) => slot.block is null && slot.chip is not null;

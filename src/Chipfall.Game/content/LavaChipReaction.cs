@@ -18,14 +18,9 @@ public sealed class LavaChipReaction : Reaction
             LavaChip.crushed = false;
             yield break;
         }
-        Spreading.Candidates(candidates, slot => slot.GetCurrentContent() is LavaChip, Open);
-        if (candidates.Count == 0)
-            yield break;
-        var chosen = candidates[PlatformRandom.Range(0, candidates.Count)];
-        candidates.Clear();
         // The chip burns away at once: no destruction, no score.
-        FieldAssistant.main?.Add(Content.GetPrototype<LavaChip>((Func<LavaChip, bool>?)null), chosen, ItemColor.Unknown);
-        yield return ReactionResult.Gravity;
+        if (Spreading.GrowOne<LavaChip>(candidates, slot => slot.GetCurrentContent() is LavaChip, Open))
+            yield return ReactionResult.Gravity;
     }
 
     static bool Open(Slot slot) => slot.block is null && slot.chip is IDestroyable;

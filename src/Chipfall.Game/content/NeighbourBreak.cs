@@ -1,23 +1,44 @@
 namespace Qorvan.GameCore;
 
 /// <summary>
-/// Obstacles that break when a chip beside them (or under them) is destroyed by a match: the listener hits its own
-/// slot. A stone never breaks a stone, and a bomb's blast beside an obstacle leaves it standing.
+/// Breaks an obstacle when a chip beside it (or under it) is destroyed by a match: it listens to the destruction
+/// event from its owner's start to its end and hits the owner's slot. A stone never breaks a stone, and a bomb's
+/// blast beside an obstacle leaves it standing.
 /// </summary>
-public static class NeighbourBreak
+public sealed class NeighbourBreak
 {
-    /// <param name="strict">Also refuse a listener being destroyed itself, the listener as the destroyed content and a destroyed stone.</param>
-    public static bool Applies(ISlotContent listener, ISlotContent destroyed, bool strict)
+    readonly ISlotContent owner;
+    readonly bool strict;
+    readonly Action<ISlotContent> onPrepareToDestroy;
+
+    /// <param name="strict">Also refuse an owner being destroyed itself, the owner as the destroyed content and a destroyed stone.</param>
+    public NeighbourBreak(ISlotContent owner, bool strict)
     {
-        if (strict && (listener.destroying || ReferenceEquals(listener, destroyed) || destroyed is StoneChip))
+        this.owner = owner;
+        this.strict = strict;
+        onPrepareToDestroy = OnPrepareToDestroy;
+    }
+
+    /// <summary>Called as the owner is initialised.</summary>
+    public void Listen() => Project.onSlotContentPrepareToDestroy.AddListener(onPrepareToDestroy);
+
+    /// <summary>Called as the owner is killed.</summary>
+    public void Stop() => Project.onSlotContentPrepareToDestroy.RemoveListener(onPrepareToDestroy);
+
+    void OnPrepareToDestroy(ISlotContent destroyed)
+    {
+        if (Applies(destroyed))
+            owner.slot?.HitAndScore();
+    }
+
+    bool Applies(ISlotContent destroyed)
+    {
+        if (strict && (owner.destroying || ReferenceEquals(owner, destroyed) || destroyed is StoneChip))
             return false;
         return destroyed.context is { reason: HitReason.Matching }
             && destroyed is IChip
             && destroyed.slot is { } from
-            && listener.slot is { } own
+            && owner.slot is { } own
             && from.position.FourSideDistanceTo(own.position) < 2;
     }
-
-    /// <summary>Hits the listener's slot and shows what it scored.</summary>
-    public static void Break(ISlotContent listener) => listener.slot?.HitAndScore();
 }

@@ -80,13 +80,8 @@ public class NodeBomb : IChip, IBomb, IMixable
 
     void Strike(Slot target, IChip? bombReference, ItemColor color, HitContext context, Vector2 from)
     {
-        var strike = Content.Emit<StrikeEffect>(rocketEffect);
-        if (strike is null)
+        if (StrikeEffect.Aim(rocketEffect, from, color, target.node) is not { } strike)
             return;
-        strike.node.SetParent(FieldAssistant.main?.sceneFolder);
-        strike.node.worldPosition = from;
-        strike.Tint(color);
-        strike.SetTarget(target.node);
         if (bombReference is null)
             strike.onReach = () => target.HitAndScore(context);
         else

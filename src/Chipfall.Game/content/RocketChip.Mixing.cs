@@ -47,13 +47,8 @@ public sealed partial class RocketChip
 
     void Strike(Slot target, IChip? bombReference, System.Numerics.Vector2 from)
     {
-        var strike = Content.Emit<NodeEffect>(mixingNodeEffect);
-        if (strike is null)
+        if (StrikeEffect.Aim(mixingNodeEffect, from, color, target.node) is not { } strike)
             return;
-        strike.node.SetParent(FieldAssistant.main?.sceneFolder);
-        strike.node.worldPosition = from;
-        strike.Tint(color);
-        strike.SetTarget(target.node);
         var group = slot is { } own ? new[] { target, own } : new[] { target };
         var context = new HitContext(group, HitReason.Matching);
         if (bombReference is null)

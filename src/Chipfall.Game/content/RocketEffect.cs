@@ -14,27 +14,21 @@ public sealed class RocketEffect : StrikeEffect
     /// <summary>Board units per second gained each second, up to the top speed.</summary>
     public float acceleration = 20f;
 
-    Vector2 start;
     float topSpeed;
     float velocity;
-    float bend;
-    float progress;
+    BowPath path;
 
     protected override void BeginPath(Vector2 from)
     {
-        start = from;
         topSpeed = Draw(speed);
         velocity = topSpeed / 4f;
-        bend = Draw(offset) * Either();
-        progress = 0f;
+        path = new BowPath(from, Draw(offset) * Either());
     }
 
     protected override Vector2 GetNewPosition(Vector2 to, float deltaTime)
     {
         velocity = MathF.Min(topSpeed, velocity + acceleration * deltaTime);
-        var length = Vector2.Distance(start, to);
-        progress = length <= 0f ? 1f : MathF.Min(1f, progress + velocity * deltaTime / length);
-        var next = Bow(start, to, bend, progress);
+        var next = path.Advance(to, velocity * deltaTime);
         var heading = next - node.worldPosition;
         if (heading != Vector2.Zero)
             node.rotation = MathF.Atan2(heading.Y, heading.X) * (180f / MathF.PI);

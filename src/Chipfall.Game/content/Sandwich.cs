@@ -20,9 +20,9 @@ public sealed class Sandwich : IBlock, ILayered, IDestroyable, INeedToBeSetup
 
     public int layer { get; set; }
 
-    readonly Action<ISlotContent> onPrepareToDestroy;
+    readonly NeighbourBreak neighbourBreak;
 
-    public Sandwich() => onPrepareToDestroy = OnPrepareToDestroy;
+    public Sandwich() => neighbourBreak = new NeighbourBreak(this, strict: false);
 
     public int destroyReward => 3;
 
@@ -39,19 +39,13 @@ public sealed class Sandwich : IBlock, ILayered, IDestroyable, INeedToBeSetup
     public override void Initialize()
     {
         base.Initialize();
-        Project.onSlotContentPrepareToDestroy.AddListener(onPrepareToDestroy);
+        neighbourBreak.Listen();
     }
 
     public override void OnKill()
     {
-        Project.onSlotContentPrepareToDestroy.RemoveListener(onPrepareToDestroy);
+        neighbourBreak.Stop();
         base.OnKill();
-    }
-
-    void OnPrepareToDestroy(ISlotContent content)
-    {
-        if (NeighbourBreak.Applies(this, content, strict: false))
-            NeighbourBreak.Break(this);
     }
 
     /// <summary>Every picture above the layers left comes off, each leaving its burst.</summary>

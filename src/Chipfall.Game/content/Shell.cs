@@ -84,16 +84,12 @@ public sealed class Shell : IBigBlock, INeedToBeSetup
             return;
         var target = candidates[PlatformRandom.Range(0, candidates.Count)];
         candidates.Clear();
-        if (emitter is null || Content.Emit<NodeEffect>(nodeEffect) is not { } strike)
+        // The strike holds the board still while it flies; the chip arrives with it.
+        if (emitter is null || StrikeEffect.Aim(nodeEffect, emitter.worldPosition, target.color, target.node) is not { } strike)
         {
             Send(target);
             return;
         }
-        // The strike holds the board still while it flies; the chip arrives with it.
-        strike.node.SetParent(FieldAssistant.main?.sceneFolder);
-        strike.node.worldPosition = emitter.worldPosition;
-        strike.Tint(target.color);
-        strike.SetTarget(target.node);
         strike.onReach = () => Send(target);
         strike.Play();
     }

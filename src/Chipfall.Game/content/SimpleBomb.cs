@@ -31,13 +31,9 @@ public sealed class SimpleBomb : IChip, IColored, IBomb, IDestroyable, INeedToBe
         if (slot is { } own)
         {
             targets.Add(own);
-            foreach (var side in Utils.allSides)
-                if (Slot.allActive.TryGetValue(own.position + side, out var near))
-                    targets.Add(near);
+            AreaBlast.AddAround(targets, own.position);
         }
-        var context = new HitContext(targets.ToArray(), HitReason.BombExplosion);
-        foreach (var target in targets)
-            target.HitAndScore(context);
+        AreaBlast.Hit(targets);
         while (Engine.running is { } engine && engine.clips.IsPlaying(node, "Destroying"))
             yield return null;
     }

@@ -10,28 +10,22 @@ namespace Qorvan.GameCore;
 /// </summary>
 public class StoneChip : IChip, IDestroyable, IGeneratedWithProbability
 {
-    readonly Action<ISlotContent> onPrepareToDestroy;
+    readonly NeighbourBreak neighbourBreak;
 
-    public StoneChip() => onPrepareToDestroy = OnPrepareToDestroy;
+    public StoneChip() => neighbourBreak = new NeighbourBreak(this, strict: true);
 
     public int destroyReward => 1;
 
     public override void Initialize()
     {
         base.Initialize();
-        Project.onSlotContentPrepareToDestroy.AddListener(onPrepareToDestroy);
+        neighbourBreak.Listen();
     }
 
     public override void OnKill()
     {
-        Project.onSlotContentPrepareToDestroy.RemoveListener(onPrepareToDestroy);
+        neighbourBreak.Stop();
         base.OnKill();
-    }
-
-    void OnPrepareToDestroy(ISlotContent content)
-    {
-        if (NeighbourBreak.Applies(this, content, strict: true))
-            NeighbourBreak.Break(this);
     }
 
     public IEnumerator Destroying()

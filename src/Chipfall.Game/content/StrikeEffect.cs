@@ -45,6 +45,21 @@ public abstract class StrikeEffect : ILiveContent, ISounded, IAnimated
 
     public bool IsComplete() => isComplete;
 
+    /// <summary>
+    /// A copy of <paramref name="prototype"/> on the board at <paramref name="from"/>, tinted and aimed at
+    /// <paramref name="followed"/>, ready for its callbacks and <see cref="Play"/>; none when nothing could be copied.
+    /// </summary>
+    public static T? Aim<T>(T? prototype, Vector2 from, ItemColor tint, SceneNode followed) where T : StrikeEffect
+    {
+        if (Content.Emit<T>(prototype) is not { } strike)
+            return null;
+        strike.node.SetParent(FieldAssistant.main?.sceneFolder);
+        strike.node.worldPosition = from;
+        strike.Tint(tint);
+        strike.SetTarget(followed);
+        return strike;
+    }
+
     /// <summary>Tints the strike with a physical colour; other colours leave it untinted.</summary>
     public void Tint(ItemColor tint) => color = ItemColorUtils.IsPhysicalColor(tint) ? tint : ItemColor.Uncolored;
 
@@ -56,21 +71,6 @@ public abstract class StrikeEffect : ILiveContent, ISounded, IAnimated
 
     /// <summary>The next point of the flight towards <paramref name="to"/> after <paramref name="deltaTime"/>; exactly <paramref name="to"/> on arrival.</summary>
     protected abstract Vector2 GetNewPosition(Vector2 to, float deltaTime);
-
-    /// <summary>
-    /// A point of the bowed path from <paramref name="from"/> to <paramref name="to"/> at progress <paramref name="t"/>:
-    /// the path bulges sideways by <paramref name="bend"/> times its length, and ends exactly on <paramref name="to"/>.
-    /// </summary>
-    protected static Vector2 Bow(Vector2 from, Vector2 to, float bend, float t)
-    {
-        if (t >= 1f)
-            return to;
-        var chord = to - from;
-        var side = new Vector2(-chord.Y, chord.X) * bend;
-        var control = (from + to) / 2f + side;
-        var u = 1f - t;
-        return u * u * from + 2f * u * t * control + t * t * to;
-    }
 
     /// <summary>A value drawn from the range, both bounds included (shared unseeded source).</summary>
     protected static float Draw(FloatRange range) => PlatformRandom.Range(range.min, range.max);

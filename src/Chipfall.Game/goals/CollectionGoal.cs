@@ -4,12 +4,9 @@ using System.Xml.Linq;
 namespace Qorvan.GameCore;
 
 /// <summary>Collect a number of one kind of content, or destroy every piece of it on the board.</summary>
-public sealed class CollectionGoal : ILevelGoal, IDeepLevelGoal
+public sealed class CollectionGoal : SingleCounterGoal, IDeepLevelGoal
 {
     public const string count_parameter = "count";
-
-    public TargetCounter? counter;
-    public CollectionEffect? collectionEffect;
 
     /// <summary>The kind of content to collect.</summary>
     public ISlotContent? target;
@@ -19,8 +16,6 @@ public sealed class CollectionGoal : ILevelGoal, IDeepLevelGoal
 
     /// <summary>How many are still to collect (number mode).</summary>
     public int count;
-
-    public TargetCounter? _counter;
 
     public override void OnKill()
     {
@@ -58,49 +53,11 @@ public sealed class CollectionGoal : ILevelGoal, IDeepLevelGoal
 
     public override bool IsComplete() => toDestroyAllTargets ? LivePieces() == 0 : count < 1;
 
-    public override bool IsFailed() => false;
+    protected override int Left() => toDestroyAllTargets ? LivePieces() : count;
 
-    public override Event? GetControlEvent() => null;
-
-    public override List<TargetCounter> GetCurrentCounters(SessionInfo session)
-    {
-        if (counter is null)
-            return new List<TargetCounter>();
-        _counter = NewCounter(counter);
-        return [_counter];
-    }
-
-    public override List<TargetCounter> GetPreviewCounters(ILevelGoal? goal, LevelDesign design, LevelGoalInfo info, PreviewType type)
-    {
-        if (counter is null)
-            return new List<TargetCounter>();
-        var made = NewCounter(counter);
-        switch (type)
-        {
-            case PreviewType.Complete:
-                made.Complete();
-                break;
-            case PreviewType.Current when goal is not null:
-                goal.ShowValue(made);
-                break;
-            default:
-                var amount = toDestroyAllTargets
-                    ? design.slots.Count(s => target is not null && s.HasContent(target.name))
-                    : info[count_parameter].Int;
-                made.ShowValue(amount.ToString(CultureInfo.InvariantCulture));
-                break;
-        }
-        return [made];
-    }
-
-    public override void ShowValue(TargetCounter shown)
-    {
-        var left = toDestroyAllTargets ? LivePieces() : count;
-        if (left < 1)
-            shown.Complete();
-        else
-            shown.ShowValue(left.ToString(CultureInfo.InvariantCulture));
-    }
+    protected override int Wanted(LevelDesign design, LevelGoalInfo info) => toDestroyAllTargets
+        ? design.slots.Count(s => target is not null && s.HasContent(target.name))
+        : info[count_parameter].Int;
 
     public override int GetAssess(Slot slot)
     {

@@ -1,62 +1,20 @@
-using System.Globalization;
 using System.Xml.Linq;
 using Chipfall.Engine;
 
 namespace Qorvan.GameCore;
 
 /// <summary>Free every gummy bear of the level. The goal counts the live bears; a freed bear flies to its counter.</summary>
-public sealed class GummyBearGoal : ILevelGoal
+public sealed class GummyBearGoal : SingleCounterGoal
 {
-    public TargetCounter? counter;
-    public CollectionEffect? collectionEffect;
-    public TargetCounter? _counter;
-
     /// <summary>The bears still to free: a bear on its way out no longer counts.</summary>
     static int LiveBears() => ILiveContent.Count<GummyBear>(b => !b.destroying);
 
     public override bool IsComplete() => LiveBears() == 0;
 
-    public override bool IsFailed() => false;
+    protected override int Left() => LiveBears();
 
-    public override Event? GetControlEvent() => null;
-
-    public override List<TargetCounter> GetCurrentCounters(SessionInfo session)
-    {
-        if (counter is null)
-            return new List<TargetCounter>();
-        _counter = NewCounter(counter);
-        return [_counter];
-    }
-
-    public override List<TargetCounter> GetPreviewCounters(ILevelGoal? goal, LevelDesign design, LevelGoalInfo info, PreviewType type)
-    {
-        if (counter is null)
-            return new List<TargetCounter>();
-        var made = NewCounter(counter);
-        switch (type)
-        {
-            case PreviewType.Complete:
-                made.Complete();
-                break;
-            case PreviewType.Current when goal is not null:
-                goal.ShowValue(made);
-                break;
-            default:
-                var bears = design.bigObjects.Count(b => Content.GetPrototype(b.content.name) is GummyBear);
-                made.ShowValue(bears.ToString(CultureInfo.InvariantCulture));
-                break;
-        }
-        return [made];
-    }
-
-    public override void ShowValue(TargetCounter shown)
-    {
-        var left = LiveBears();
-        if (left < 1)
-            shown.Complete();
-        else
-            shown.ShowValue(left.ToString(CultureInfo.InvariantCulture));
-    }
+    protected override int Wanted(LevelDesign design, LevelGoalInfo info) =>
+        design.bigObjects.Count(b => Content.GetPrototype(b.content.name) is GummyBear);
 
     public override int GetAssess(Slot slot)
     {
@@ -67,19 +25,8 @@ public sealed class GummyBearGoal : ILevelGoal
     }
 
     /// <summary>Carries a freed bear's picture from <paramref name="icon"/> to the counter; the counter shows the bears left when it lands.</summary>
-    public void CollectionEffect(GummyBear bear, SceneNode icon)
-    {
-        if (collectionEffect is null)
-        {
-            Control();
-            return;
-        }
-        var effect = Content.Emit<CollectionEffect>(collectionEffect)!;
-        effect.node.SetParent(FieldAssistant.main?.sceneFolder ?? Engine.current.scene.root);
-        effect.node.worldPosition = icon.worldPosition;
-        effect.SetItem(bear, ItemColor.Unknown);
-        effect.Fly(_counter?.flightTarget, Control);
-    }
+    public void CollectionEffect(GummyBear bear, SceneNode icon) =>
+        Collect(bear, icon, collectionEffect, ItemColor.Unknown, _counter, count: null);
 
     public override void Serialize(XElement element) { }
 

@@ -108,24 +108,28 @@ public abstract class ILevelGoal : ILiveContent
     /// Counts a collected piece: at once without an effect prototype, otherwise when the effect,
     /// flying from the piece to <paramref name="target"/>, lands. Then the counters are refreshed.
     /// </summary>
-    protected void Collect(ISlotContent content, CollectionEffect? effectPrototype, ItemColor tint, TargetCounter? target, Action count)
+    protected void Collect(ISlotContent content, CollectionEffect? effectPrototype, ItemColor tint, TargetCounter? target, Action count) =>
+        Collect(content, content.node, effectPrototype, tint, target, count);
+
+    /// <summary>The same, with the effect flying from <paramref name="from"/>; a goal that counts live pieces has nothing to <paramref name="count"/>.</summary>
+    protected void Collect(ISlotContent content, SceneNode from, CollectionEffect? effectPrototype, ItemColor tint, TargetCounter? target, Action? count)
     {
         if (effectPrototype is null)
         {
-            count();
+            count?.Invoke();
             Control();
             return;
         }
         var effect = Content.Emit<CollectionEffect>(effectPrototype)!;
-        var from = content.node.worldPosition;
+        var start = from.worldPosition;
         effect.node.SetParent(FieldAssistant.main?.sceneFolder ?? Engine.current.scene.root);
-        effect.node.worldPosition = from;
+        effect.node.worldPosition = start;
         effect.SetItem(content, ItemColor.Unknown);
         if (ItemColorUtils.IsPhysicalColor(tint))
             effect.SetColor(tint);
         effect.Fly(target?.flightTarget, () =>
         {
-            count();
+            count?.Invoke();
             Control();
         });
     }

@@ -45,13 +45,7 @@ public sealed class BoosterFixture : IDisposable
         host = new HeadlessHost(new FolderContentStore(Path.Combine(AppContext.BaseDirectory, "content")), random: new Random(seed));
         GameRoot.ResetStatics();
         _ = new Project();
-        var catalogue = new PrototypeCatalogue([typeof(BoosterFixture).Assembly]);
-        GamePrototypes.AddAll(catalogue);
-        catalogue.AddText(Kinds, "booster-kinds.xml");
-        catalogue.ResolveReferences();
-        if (catalogue.problems.Count > 0)
-            throw new InvalidOperationException(string.Join("\n", catalogue.problems));
-        catalogue.BuildRegistry();
+        GamePrototypes.Register(Kinds, "booster-kinds.xml");
         _ = new FieldAssistant();
         control = new ControlAssistant();
         ui = PagesFixture.InstantGamePages();
@@ -92,10 +86,7 @@ public sealed class BoosterFixture : IDisposable
     {
         var play = new SessionInfo();
         play.SetDesign(Design(rule, moves, rows));
-        var mask = new Dictionary<ItemColor, ItemColor>();
-        foreach (var colour in ItemColorUtils.physiscalColors)
-            mask[colour] = colour;
-        play.SetMask(mask);
+        play.SetMask(PlainMask.Physical());
         play.Bake(true);
         play.boosterSelected = boosterSelected;
         Project.onPlayingModeChanged.AddListener(modes.Add);
@@ -107,58 +98,30 @@ public sealed class BoosterFixture : IDisposable
 
     static LevelDesign Design(string rule, int moves, string[] rows)
     {
-        var height = rows.Length;
-        var width = rows.Max(r => r.Length);
         var design = new LevelDesign
         {
             number = 1,
             type = Content.GetPrototype<LevelRule>(rule),
-            fieldSize = new int2(width, height),
+            fieldSize = BoardPicture.Size(rows),
             movesCount = moves,
             colorCount = 6,
             firstStarScore = 1000,
             secondStarScore = 2000,
             thirdStarScore = 3000,
         };
-        for (var row = 0; row < height; row++)
-        {
-            var y = height - 1 - row;
-            for (var x = 0; x < rows[row].Length; x++)
-            {
-                var mark = rows[row][x];
-                if (mark == '.')
-                    continue;
-                var settings = new SlotSettings(new int2(x, y));
-                if (mark != '_')
-                {
-                    if (char.IsLower(mark))
-                        settings.content.Add(Coloured("PaintedBlock", SlotContent.Type.Block, Colour(char.ToUpperInvariant(mark))));
-                    settings.content.Add(Coloured("SimpleChip", SlotContent.Type.Chip, Colour(char.ToUpperInvariant(mark))));
-                }
-                design.slots.Add(settings);
-            }
-        }
+        design.slots.AddRange(BoardPicture.Slots(rows, Fill));
         design.goals.Add(new LevelGoalInfo(Content.GetPrototype<ILevelGoal>("OpenGoal")));
         return design;
     }
 
-    static SlotContent Coloured(string name, SlotContent.Type type, ItemColor color)
+    static void Fill(char mark, List<SlotContent> content)
     {
-        var content = new SlotContent(name, type);
-        content["color"].ItemColor = color;
-        return content;
+        if (mark == '_')
+            return;
+        if (char.IsLower(mark))
+            content.Add(BoardPicture.Coloured("PaintedBlock", SlotContent.Type.Block, SwapFixture.Colour(mark)));
+        content.Add(BoardPicture.Coloured("SimpleChip", SlotContent.Type.Chip, SwapFixture.Colour(mark)));
     }
-
-    public static ItemColor Colour(char mark) => mark switch
-    {
-        'R' => ItemColor.Red,
-        'G' => ItemColor.Green,
-        'B' => ItemColor.Blue,
-        'Y' => ItemColor.Yellow,
-        'P' => ItemColor.Purple,
-        'O' => ItemColor.Orange,
-        _ => throw new ArgumentOutOfRangeException(nameof(mark), mark, "no colour"),
-    };
 
     public static Slot At(int x, int y) => Slot.all[new int2(x, y)];
 

@@ -1,4 +1,5 @@
 using Chipfall.Engine;
+using Chipfall.Game.Tests.Support;
 using Qorvan.GameCore;
 
 namespace Chipfall.Game.Tests.Obstacles;
@@ -30,19 +31,11 @@ public sealed class ObstacleBoard : IDisposable
         var design = ObstaclePlay.Design(10, rows);
         var play = new SessionInfo();
         play.SetDesign(design);
-        var mask = new Dictionary<ItemColor, ItemColor>();
-        for (var i = 0; i < design.colorCount; i++)
-            mask[(ItemColor)i] = (ItemColor)i;
-        play.SetMask(mask);
+        play.SetMask(PlainMask.First(design.colorCount));
         play.activeArea = design.area;
         play.rule = Content.Emit<MatchThreeSwapRule>("MatchThreeSwapRule");
         SessionInfo.current = play;
-        var routine = host.context.routines.Start(field, field.CreateField());
-        for (var frames = 0; routine.IsRunning; frames++)
-        {
-            Assert.True(frames < 1000, "the board never finished building");
-            host.Step();
-        }
+        FieldBuild.Run(host, field);
         return play;
     }
 
@@ -55,10 +48,4 @@ public sealed class ObstacleBoard : IDisposable
     }
 
     public void Dispose() => GameRoot.ResetStatics();
-
-    sealed class NoContent : IContentStore
-    {
-        public IReadOnlyList<TextAsset> LoadAll(string folder) => [];
-        public string? Load(string path) => null;
-    }
 }

@@ -67,15 +67,7 @@ public sealed class BoardFixture : IDisposable
     public int Build(LevelDesign design, ItemColor[]? colours = null)
     {
         Begin(design, colours);
-        var routine = host.context.routines.Start(field, field.CreateField());
-        var frames = 0;
-        while (routine.IsRunning)
-        {
-            Assert.True(frames < 1000, "the board never finished building");
-            host.Step();
-            frames++;
-        }
-        return frames;
+        return FieldBuild.Run(host, field);
     }
 
     /// <summary>Runs a routine to its end on the spot, so its failure reaches the test; one that never ends fails it.</summary>

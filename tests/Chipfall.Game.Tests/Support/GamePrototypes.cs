@@ -11,4 +11,16 @@ public static class GamePrototypes
         foreach (var path in Directory.GetFiles(folder, "*.xml").Order(StringComparer.Ordinal))
             catalogue.AddText(File.ReadAllText(path), Path.GetFileName(path));
     }
+
+    /// <summary>Registers them with the test kinds in <paramref name="kinds"/>; a problem in either fails the fixture.</summary>
+    public static void Register(string kinds, string fileName)
+    {
+        var catalogue = new PrototypeCatalogue([typeof(GamePrototypes).Assembly]);
+        AddAll(catalogue);
+        catalogue.AddText(kinds, fileName);
+        catalogue.ResolveReferences();
+        if (catalogue.problems.Count > 0)
+            throw new InvalidOperationException(string.Join("\n", catalogue.problems));
+        catalogue.BuildRegistry();
+    }
 }

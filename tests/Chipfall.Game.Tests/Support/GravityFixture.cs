@@ -160,10 +160,4 @@ public sealed class GravityFixture : IDisposable
         WantedChip.allowed = false;
         GameRoot.ResetStatics();
     }
-
-    sealed class NoContent : IContentStore
-    {
-        public IReadOnlyList<TextAsset> LoadAll(string folder) => [];
-        public string? Load(string path) => null;
-    }
 }

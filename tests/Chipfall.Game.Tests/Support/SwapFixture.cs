@@ -32,13 +32,7 @@ public sealed class SwapFixture : IDisposable
     {
         host = new HeadlessHost(new NoContent(), random: new Random(seed));
         _ = new Project();
-        var catalogue = new PrototypeCatalogue([typeof(SwapFixture).Assembly]);
-        GamePrototypes.AddAll(catalogue);
-        catalogue.AddText(TestKinds, "swap-kinds.xml");
-        catalogue.ResolveReferences();
-        if (catalogue.problems.Count > 0)
-            throw new InvalidOperationException(string.Join("\n", catalogue.problems));
-        catalogue.BuildRegistry();
+        GamePrototypes.Register(TestKinds, "swap-kinds.xml");
         field = new FieldAssistant();
     }
 
@@ -59,19 +53,11 @@ public sealed class SwapFixture : IDisposable
     {
         var play = new SessionInfo();
         play.SetDesign(design);
-        var mask = new Dictionary<ItemColor, ItemColor>();
-        foreach (var colour in ItemColorUtils.physiscalColors)
-            mask[colour] = colour;
-        play.SetMask(mask);
+        play.SetMask(PlainMask.Physical());
         play.activeArea = design.area;
         play.rule = Content.Emit<MatchThreeSwapRule>("MatchThreeSwapRule");
         SessionInfo.current = play;
-        var routine = host.context.routines.Start(field, field.CreateField());
-        for (var frames = 0; routine.IsRunning; frames++)
-        {
-            Assert.True(frames < 1000, "the board never finished building");
-            host.Step();
-        }
+        FieldBuild.Run(host, field);
         play.isPlaying = true;
         rule.mode = PlayingMode.Wait;
         return rule;
@@ -79,43 +65,29 @@ public sealed class SwapFixture : IDisposable
 
     public static LevelDesign Design(params string[] rows)
     {
-        var height = rows.Length;
-        var width = rows.Max(r => r.Length);
-        var design = new LevelDesign { fieldSize = new int2(width, height) };
-        for (var row = 0; row < height; row++)
-        {
-            var y = height - 1 - row;
-            for (var x = 0; x < rows[row].Length; x++)
-            {
-                var mark = rows[row][x];
-                if (mark == '.')
-                    continue;
-                var settings = new SlotSettings(new int2(x, y));
-                if (mark == '#')
-                {
-                    settings.content.Add(new SlotContent("SwapBlock", SlotContent.Type.Block));
-                    settings.content.Add(Chip("SimpleChip", ItemColor.Red));
-                }
-                else if (mark == '*')
-                {
-                    settings.content.Add(Chip("SimpleChip", ItemColor.Universal));
-                }
-                else if (mark != '_')
-                {
-                    settings.content.Add(Chip(char.IsUpper(mark) ? "SimpleChip" : "SwapBomb", Colour(mark)));
-                }
-                design.slots.Add(settings);
-            }
-        }
+        var design = new LevelDesign { fieldSize = BoardPicture.Size(rows) };
+        design.slots.AddRange(BoardPicture.Slots(rows, Fill));
         return design;
     }
 
-    static SlotContent Chip(string name, ItemColor color)
+    static void Fill(char mark, List<SlotContent> content)
     {
-        var chip = new SlotContent(name, SlotContent.Type.Chip);
-        chip["color"].ItemColor = color;
-        return chip;
+        if (mark == '#')
+        {
+            content.Add(new SlotContent("SwapBlock", SlotContent.Type.Block));
+            content.Add(Chip("SimpleChip", ItemColor.Red));
+        }
+        else if (mark == '*')
+        {
+            content.Add(Chip("SimpleChip", ItemColor.Universal));
+        }
+        else if (mark != '_')
+        {
+            content.Add(Chip(char.IsUpper(mark) ? "SimpleChip" : "SwapBomb", Colour(mark)));
+        }
     }
+
+    static SlotContent Chip(string name, ItemColor color) => BoardPicture.Coloured(name, SlotContent.Type.Chip, color);
 
     public static ItemColor Colour(char mark) => char.ToUpperInvariant(mark) switch
     {
@@ -185,11 +157,5 @@ public sealed class SwapFixture : IDisposable
         ControlAssistant.Reset();
         Content.Reset();
         Project.Reset();
-    }
-
-    sealed class NoContent : IContentStore
-    {
-        public IReadOnlyList<TextAsset> LoadAll(string folder) => [];
-        public string? Load(string path) => null;
     }
 }
