@@ -89,10 +89,15 @@ public sealed class HeadlessGame : IDisposable
     /// <exception cref="PipelineStuckException">The play stayed out of Wait for the stuck limit, or never settled.</exception>
     public void Settle()
     {
+        var last = mode;
         for (var frame = 0; frame < maxFramesToSettle; frame++)
         {
             if (over || mode == PlayingMode.Wait && InputReady())
                 return;
+            // every pass of the completion show starts the count again: a long show is no stuck one
+            if (mode == PlayingMode.Bonus && last != PlayingMode.Bonus)
+                frame = 0;
+            last = mode;
             if (session.rule is { stuckSeconds: >= LevelRule.stuckLimit } stuck)
                 throw new PipelineStuckException(level, seed, mode, stuck.stuckSeconds);
             host.Step();
