@@ -33,7 +33,7 @@ public sealed class SwapFixture : IDisposable
         host = new HeadlessHost(new NoContent(), random: new Random(seed));
         _ = new Project();
         var catalogue = new PrototypeCatalogue([typeof(SwapFixture).Assembly]);
-        foreach (var file in new[] { "board.xml", "bombs.xml", "strikes.xml", "rules.xml", "goals.xml" })
+        foreach (var file in new[] { "board.xml", "bombs.xml", "strikes.xml", "rules.xml", "goals.xml", "bonuses.xml" })
             catalogue.AddText(File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "content", "prototypes", file)), file);
         catalogue.AddText(TestKinds, "swap-kinds.xml");
         catalogue.ResolveReferences();
