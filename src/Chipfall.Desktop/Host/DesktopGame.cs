@@ -118,9 +118,12 @@ public sealed class DesktopGame : IDisposable
         ui.RunActions();
         Direct();
 
-        camera.Update(layout, root.session, context.clock.unscaledDeltaTime);
+        // In the show the clock moves by whole frames of its own; the camera and the sparks follow the time that passed.
+        var seconds = showing ? MathF.Min(frameSeconds, (float)context.clock.maxDeltaTime) : context.clock.unscaledDeltaTime;
+        camera.Update(layout, root.session, seconds);
+        var gameSeconds = context.clock.deltaTime;
         if (showing)
-            ShowFrames(frameSeconds);
+            gameSeconds = ShowFrames(frameSeconds);
         else
             context.routines.Step();
         // A board built in this frame is drawn with its own camera.
@@ -128,7 +131,7 @@ public sealed class DesktopGame : IDisposable
 
         goals.Follow(root.session);
         scene.Capture(clips);
-        effects.Update(context.clock.deltaTime, FieldAssistant.main?.sceneFolder is not null);
+        effects.Update(gameSeconds, FieldAssistant.main?.sceneFolder is not null);
         ReportWaiting();
     }
 
@@ -178,20 +181,24 @@ public sealed class DesktopGame : IDisposable
         clips.Advance(context.clock.deltaTime);
     }
 
-    void ShowFrames(float frameSeconds)
+    /// <summary>Runs the show's frames of this window frame; the game time they took.</summary>
+    float ShowFrames(float frameSeconds)
     {
         var skipped = show.skipping;
+        var gameSeconds = 0f;
         var ran = show.Run(root.session, frameSeconds, () =>
         {
             AdvanceClock(CompletionShow.Step);
+            gameSeconds += context.clock.deltaTime;
             context.routines.Step();
         });
         if (!skipped)
-            return;
+            return gameSeconds;
         // A skipped show leaves no sparks or points of the frames nobody saw.
         effects.Update(0f, boardShown: false);
         if (report is not null && root.session is { } session)
             report.Skipped(session, ran);
+        return 0f;
     }
 
     // What the command line asked the program to do by itself.
