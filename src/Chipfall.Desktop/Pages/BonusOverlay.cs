@@ -13,11 +13,19 @@ public static class BonusOverlay
 
     public static IEnumerable<string> keys => [Caption, Skip];
 
-    public static void Draw(PageFrame frame, Fonts fonts, PhraseBook phrases, float seconds)
+    public static void Draw(PageFrame frame, Fonts fonts, PhraseBook phrases, BoardCamera camera, float seconds)
     {
         var layout = frame.Layout;
         var u = layout.Unit;
         var pulse = 0.5f + 0.5f * MathF.Sin(seconds * 5f);
+
+        // Each move on its way to the board glows gold, so it reads as more than a chip.
+        foreach (var flight in ILiveContent.GetAll<CollectionEffect>())
+        {
+            var at = camera.ToScreen(flight.node.worldPosition);
+            var radius = camera.CellPixels * (0.55f + 0.08f * pulse);
+            Raylib.DrawCircleGradient((int)at.X, (int)at.Y, radius, new Color(255, 230, 120, 190), new Color(255, 160, 40, 0));
+        }
 
         // The moves counter glows while it gives its moves away.
         var card = layout.Rect(24f, 118f, 186f, 122f);

@@ -18,7 +18,7 @@ public sealed class FieldView(PageContext context) : IPageView
         drawing.Hud.Draw(frame.Layout, frame.Ui, session, drawing.Goals, drawing.Camera, Back);
         drawing.Show.Aim(FieldHud.MovesCentre(frame.Layout), drawing.Camera);
         if (CompletionShow.Showing(session))
-            BonusOverlay.Draw(frame, drawing.Fonts, context.Phrases, frame.ShownFor);
+            BonusOverlay.Draw(frame, drawing.Fonts, context.Phrases, drawing.Camera.current, frame.ShownFor);
         drawing.Board.DrawFlights(drawing.Scene, drawing.Camera.current);
         ScreenFade.FromDark(root, "Field");
     }
