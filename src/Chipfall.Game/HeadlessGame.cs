@@ -16,6 +16,9 @@ public sealed partial class HeadlessGame : IDisposable
 
     const int maxFramesToLoad = 600;
 
+    /// <summary>Passes of the completion show one settle lets start the count again.</summary>
+    const int maxBonusPasses = 200;
+
     /// <summary>The pointer moves at most this part of a cell a frame, as a quick hand would.</summary>
     const float cellsPerFrame = 0.2f;
 
@@ -90,10 +93,16 @@ public sealed partial class HeadlessGame : IDisposable
     /// <exception cref="PipelineStuckException">The play stayed out of Wait for the stuck limit, or never settled.</exception>
     public void Settle()
     {
+        var last = mode;
+        var passes = 0;
         for (var frame = 0; frame < maxFramesToSettle; frame++)
         {
             if (over || mode == PlayingMode.Wait && InputReady())
                 return;
+            // every pass of the completion show starts the count again: a long show is no stuck one, an endless one is
+            if (mode == PlayingMode.Bonus && last != PlayingMode.Bonus && ++passes <= maxBonusPasses)
+                frame = 0;
+            last = mode;
             if (session.rule is { stuckSeconds: >= LevelRule.stuckLimit } stuck)
                 throw new PipelineStuckException(level, seed, mode, stuck.stuckSeconds);
             host.Step();

@@ -29,6 +29,7 @@ public sealed class DesktopGame : IDisposable
     readonly BoardRenderer board;
     readonly BoardEffects effects;
     readonly GoalBoard goals;
+    readonly CompletionShow show;
     readonly Ui ui;
     readonly PageDeck deck;
     readonly MoveDragger? dragger;
@@ -61,8 +62,9 @@ public sealed class DesktopGame : IDisposable
         board = new BoardRenderer(chips, root.looks);
         effects = new BoardEffects(fonts, clips, context.scene, root.looks);
         goals = new GoalBoard(context.scene);
+        show = new CompletionShow(context.scene);
         var phrases = PhraseBook.Load(context.contentStore, PhraseBook.defaultLanguage);
-        var drawing = new PageDrawing(fonts, art, chips, new FieldHud(fonts, art, chips, board, root.looks, phrases), goals, camera, scene, board, effects);
+        var drawing = new PageDrawing(fonts, art, chips, new FieldHud(fonts, art, chips, board, root.looks, phrases), goals, camera, scene, board, effects, show);
         deck = new PageDeck(new PageContext(root, phrases, drawing, options.Seed), PageTable.Window());
         dragger = options.DragMoves > 0 ? new MoveDragger(options.DragMoves) : null;
         report = options.Report ? new TestReport(Console.Out) : null;
@@ -97,12 +99,16 @@ public sealed class DesktopGame : IDisposable
     public void Update(float frameSeconds)
     {
         sounds.BeginFrame();
-        context.clock.Advance(frameSeconds);
-        clips.Advance(context.clock.deltaTime);
+        // The completion show runs on frames of its own fixed length (see CompletionShow).
+        var showing = CompletionShow.Showing(root.session);
+        if (!showing)
+            AdvanceClock(frameSeconds);
         var layout = Layout();
 
         keys.Read();
         pointer.Sample(context.input, ui.Covers, keys.Tapped(KeyboardKey.Escape));
+        if (showing && deck.page == "Field" && context.input.pointer is { pressedThisFrame: true, overUI: false })
+            show.Skip();
         ui.BeginFrame(context.input.pointer);
         if (context.input.backPressed)
             deck.Back();
@@ -112,14 +118,20 @@ public sealed class DesktopGame : IDisposable
         ui.RunActions();
         Direct();
 
-        camera.Update(layout, root.session, context.clock.unscaledDeltaTime);
-        context.routines.Step();
+        // In the show the clock moves by whole frames of its own; the camera and the sparks follow the time that passed.
+        var seconds = showing ? MathF.Min(frameSeconds, (float)context.clock.maxDeltaTime) : context.clock.unscaledDeltaTime;
+        camera.Update(layout, root.session, seconds);
+        var gameSeconds = context.clock.deltaTime;
+        if (showing)
+            gameSeconds = ShowFrames(frameSeconds);
+        else
+            context.routines.Step();
         // A board built in this frame is drawn with its own camera.
         camera.Update(layout, root.session);
 
         goals.Follow(root.session);
         scene.Capture(clips);
-        effects.Update(context.clock.deltaTime, FieldAssistant.main?.sceneFolder is not null);
+        effects.Update(gameSeconds, FieldAssistant.main?.sceneFolder is not null);
         ReportWaiting();
     }
 
@@ -162,6 +174,32 @@ public sealed class DesktopGame : IDisposable
     }
 
     static ScreenLayout Layout() => new(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+
+    void AdvanceClock(double seconds)
+    {
+        context.clock.Advance(seconds);
+        clips.Advance(context.clock.deltaTime);
+    }
+
+    /// <summary>Runs the show's frames of this window frame; the game time they took.</summary>
+    float ShowFrames(float frameSeconds)
+    {
+        var skipped = show.skipping;
+        var gameSeconds = 0f;
+        var ran = show.Run(root.session, frameSeconds, () =>
+        {
+            AdvanceClock(CompletionShow.Step);
+            gameSeconds += context.clock.deltaTime;
+            context.routines.Step();
+        });
+        if (!skipped)
+            return gameSeconds;
+        // A skipped show leaves no sparks or points of the frames nobody saw.
+        effects.Update(0f, boardShown: false);
+        if (report is not null && root.session is { } session)
+            report.Skipped(session, ran);
+        return 0f;
+    }
 
     // What the command line asked the program to do by itself.
     void Direct()

@@ -36,6 +36,10 @@ public sealed class TestReport(TextWriter output)
         }
     }
 
+    /// <summary>The player skipped the completion show: how many of its frames ran at once, and the play after them.</summary>
+    public void Skipped(SessionInfo session, int frames) =>
+        output.WriteLine(Text($"skip frames={frames} mode={session.rule?.GetMode()} moves={session.GetMovesCount()} score={session.score}"));
+
     /// <summary>The state at exit: the page, the play's counts, the board, and each chip at rest with the pixel it is drawn at.</summary>
     public void Exit(string? page, SessionInfo? session, BoardCamera camera)
     {

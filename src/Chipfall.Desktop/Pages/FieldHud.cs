@@ -30,6 +30,9 @@ public sealed class FieldHud(Fonts fonts, UiArt art, ChipArt chips, BoardRendere
         DrawGoals(layout, ui, goals, camera);
     }
 
+    /// <summary>The middle of the moves counter, where the completion show's moves set off from.</summary>
+    public static Vector2 MovesCentre(ScreenLayout layout) => layout.At(117f, 190f);
+
     void DrawMoves(ScreenLayout layout, Ui ui, int moves)
     {
         var u = layout.Unit;

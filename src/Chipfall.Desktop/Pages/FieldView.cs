@@ -17,11 +17,14 @@ public sealed class FieldView(PageContext context) : IPageView
         drawing.Effects.Draw(drawing.Camera.current);
         drawing.Board.DrawAbove(drawing.Scene, drawing.Camera.current);
         drawing.Hud.Draw(frame.Layout, frame.Ui, session, drawing.Goals, drawing.Camera, Back);
+        drawing.Show.Aim(FieldHud.MovesCentre(frame.Layout), drawing.Camera);
+        if (CompletionShow.Showing(session))
+            BonusOverlay.Draw(frame, drawing.Fonts, context.Phrases, drawing.Camera.current, frame.ShownFor);
         drawing.Board.DrawFlights(drawing.Scene, drawing.Camera.current);
         ScreenFade.FromDark(root, "Field");
     }
 
     public void Back() => context.Root.ui.ShowPage("Pause");
 
-    public IEnumerable<string> RequriedLocalizationKeys() => FieldHud.keys;
+    public IEnumerable<string> RequriedLocalizationKeys() => [.. FieldHud.keys, .. BonusOverlay.keys];
 }

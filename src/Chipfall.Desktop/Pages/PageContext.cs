@@ -9,4 +9,4 @@ public sealed record PageContext(GameRoot Root, PhraseBook Phrases, PageDrawing 
 /// <summary>The window's drawing tools the pages share: lettering, art, the head-up display and the board of the play.</summary>
 public sealed record PageDrawing(
     Fonts Fonts, UiArt Art, ChipArt Chips, FieldHud Hud, GoalBoard Goals,
-    FieldCamera Camera, BoardScene Scene, BoardRenderer Board, BoardEffects Effects);
+    FieldCamera Camera, BoardScene Scene, BoardRenderer Board, BoardEffects Effects, CompletionShow Show);

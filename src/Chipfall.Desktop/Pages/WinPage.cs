@@ -12,13 +12,18 @@ public sealed class WinPage(PageContext context) : IPageView
 
     const string Title = "pages/you-win/title";
     const string Score = "pages/you-win/score";
+    const string Bonus = "pages/you-win/bonus";
     const string Next = "pages/you-win/next";
     const string Replay = "pages/you-win/replay";
     const string Levels = "pages/levels";
 
 
-    // The stars land one by one before the page has settled.
-    public float settleTime => 1.4f;
+    // The stars land one by one, and the bonus is counted on, before the page has settled.
+    public float settleTime => BonusCountFrom + BonusCountTime;
+
+    const float BonusCountFrom = 0.5f;
+    const float BonusCountTime = 0.9f;
+    static readonly Color BonusColour = new(140, 240, 150, 255);
 
     public void Draw(PageFrame frame)
     {
@@ -44,8 +49,16 @@ public sealed class WinPage(PageContext context) : IPageView
             if (i < stars && appear > 0f)
                 art.Star(at, size, true, appear, (1f - appear) * 90f);
         }
-        fonts.DrawCentred(phrases[Score], panel.At(Width / 2, 310f), 30f * u, TextColours.Label);
-        fonts.DrawOutlined((session?.score ?? 0).ToString(CultureInfo.InvariantCulture), panel.At(Width / 2, 362f), 64f * u, TextColours.Gold, TextColours.Outline);
+        fonts.DrawCentred(phrases[Score], panel.At(Width / 2, 304f), 30f * u, TextColours.Label);
+        // The moves bonus is counted onto the score before the player's eyes, and named under it.
+        var score = session?.score ?? 0;
+        var bonus = session?.rule?.bonus?.score ?? 0;
+        var counted = Math.Clamp((frame.ShownFor - BonusCountFrom) / BonusCountTime, 0f, 1f);
+        var shown = score - bonus + (int)MathF.Round(bonus * counted);
+        fonts.DrawOutlined(shown.ToString(CultureInfo.InvariantCulture), panel.At(Width / 2, 352f), 60f * u, TextColours.Gold, TextColours.Outline);
+        if (bonus > 0)
+            fonts.DrawOutlined(phrases.Format(Bonus, bonus), panel.At(Width / 2, 400f), 28f * u,
+                Ui.WithAlpha(BonusColour, (int)(255 * Math.Clamp(frame.ShownFor / BonusCountFrom, 0f, 1f))), TextColours.Outline);
         ui.Button(panel.Rect(90f, 430f, 400f, 110f), phrases[Next], ButtonStyle.Go, root.sessions.PlayNextLevel, 46f * u);
         ui.Button(panel.Rect(60f, 565f, 220f, 90f), phrases[Replay], ButtonStyle.Calm, root.sessions.RestartLevel, 36f * u);
         ui.Button(panel.Rect(300f, 565f, 220f, 90f), phrases[Levels], ButtonStyle.Plain, Back, 36f * u);
@@ -53,7 +66,7 @@ public sealed class WinPage(PageContext context) : IPageView
 
     public void Back() => context.Root.ui.ShowPage("LevelList");
 
-    public IEnumerable<string> RequriedLocalizationKeys() => [Title, FieldHud.LevelTitle, Score, Next, Replay, Levels];
+    public IEnumerable<string> RequriedLocalizationKeys() => [Title, FieldHud.LevelTitle, Score, Bonus, Next, Replay, Levels];
 
     // Paper falling over the window, laid out by a fixed pattern so each piece keeps its own path.
     static void Confetti(PageFrame frame)

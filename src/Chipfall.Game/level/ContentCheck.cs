@@ -152,7 +152,6 @@ public sealed partial class ContentCheck
     void ResolveNames(XElement root, string file)
     {
         Resolve<LevelRule>(root.Attribute("type"), file, "level rule");
-        Resolve<CompleteBonus>(root.Attribute("bonus"), file, "completion bonus");
         foreach (var goal in root.Element("goals")?.Elements() ?? [])
             Resolve<ILevelGoal>(goal.Attribute("type"), file, "goal");
         foreach (var extension in root.Element("extensions")?.Elements() ?? [])

@@ -32,6 +32,8 @@ public static class LevelValidation
         if (problems.Count > 0)
             return problems;
         CheckBoard(design, Lines(root, "slots"), Lines(root, "bigObjects"), Lines(root, "goals"), problems);
+        if (BonusProblem(root.Attribute("bonus")?.Value ?? "", design) is { } bonus)
+            problems.Add(new(Line("bonus"), bonus));
         return problems;
     }
 
@@ -77,6 +79,22 @@ public static class LevelValidation
             if (design.goals[i].prototype is { } goal)
                 foreach (var reason in goal.Check(design.goals[i], design))
                     problems.Add(new(At(goalLines, i), $"goal \"{goal.name}\": {reason}"));
+    }
+
+    /// <summary>A level that names a bonus must name one the game has, fit for its rule: otherwise its moves left would silently be lost.</summary>
+    static string? BonusProblem(string name, LevelDesign design)
+    {
+        // Without a registry no name can be judged (a level file read on its own).
+        if (name.Length == 0 || Content.main is null)
+            return null;
+        return Content.GetPrototype(name) switch
+        {
+            null => $"no prototype named \"{name}\" for the completion bonus",
+            not CompleteBonus => $"prototype \"{name}\" is not a completion bonus",
+            ILevelRuleExclusive exclusive when design.type is { } rule && !exclusive.IsCompatibleWith(rule) =>
+                $"the completion bonus \"{name}\" cannot play the level rule \"{rule.name}\"",
+            _ => null,
+        };
     }
 
     static void CheckContent(SlotContent content, int line, List<LevelProblem> problems)

@@ -104,7 +104,9 @@ public partial class MatchThreeSwapRule
             lastSwaped.Clear();
             lastSwaped.Add(a);
             lastSwaped.Add(b);
-            SetMode(PlayingMode.Matching);
+            // A swap the game plays itself (the auto-play bonus) runs outside Wait, where the pipeline goes on to matching anyway.
+            if (GetMode() == PlayingMode.Wait)
+                SetMode(PlayingMode.Matching);
             // Out of Wait, no generator can start gravity on the mixed cells; the mix holds falling back until it has gone off.
             while (mix is { killed: false })
                 yield return null;

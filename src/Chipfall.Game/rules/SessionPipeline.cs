@@ -14,6 +14,7 @@ public abstract partial class LevelRule
     public static readonly Event<LevelRule> onPipelineStuck = new();
 
     double calmSince;
+    PlayingMode monitoredMode;
     bool stuckReported;
 
     /// <summary>The session routine; it ends when the play has been won or lost (or failed with an exception).</summary>
@@ -261,7 +262,10 @@ public abstract partial class LevelRule
             yield return PlayingMode.Gravity;
         }
         else
+        {
+            bonus?.End();
             yield return PlayingMode.YouWin;
+        }
     }
 
     /// <summary>Books the finished play and shows the result page.</summary>
@@ -331,7 +335,10 @@ public abstract partial class LevelRule
         {
             DebugPanel.Log("Session", "Mode", GetMode());
             // A pipeline that failed leaves the play on and out of Wait, so it is caught here too.
-            var calm = !session.isPlaying || mode is PlayingMode.Wait or PlayingMode.Booster;
+            // Each pass of the completion show is progress, however many passes the show takes.
+            var calm = !session.isPlaying || mode is PlayingMode.Wait or PlayingMode.Booster
+                || mode == PlayingMode.Bonus && monitoredMode != PlayingMode.Bonus;
+            monitoredMode = mode;
             if (calm)
             {
                 calmSince = clock.time;

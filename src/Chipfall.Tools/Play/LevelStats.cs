@@ -33,7 +33,8 @@ public sealed class LevelStats(string level)
         if (mode == PlayingMode.YouWin)
         {
             wins++;
-            movesLeftOnWins += session.GetMovesCount();
+            // the moves left when the goals were reached, before the completion bonus spent them
+            movesLeftOnWins += session.rule?.bonus?.movesAtStart ?? session.GetMovesCount();
         }
     }
 

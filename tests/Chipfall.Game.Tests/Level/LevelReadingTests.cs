@@ -112,7 +112,6 @@ public class LevelReadingTests
         var unknown = LevelTexts.Read(root =>
         {
             root.SetAttributeValue("type", "NoSuchRule");
-            root.SetAttributeValue("bonus", "ColorCollectionGoal");
             root.Element("goals")!.Add(new XElement("goal", new XAttribute("type", "MatchThreeSwapRule")));
         });
 
@@ -120,8 +119,19 @@ public class LevelReadingTests
         Assert.Same(registry.bonus, known.bonus);
         Assert.Same(registry.goal, known.goals.Single().prototype);
         Assert.Null(unknown.type);
-        Assert.Null(unknown.bonus);
         Assert.Null(unknown.goals.Single().prototype);
+    }
+
+    [Theory]
+    [InlineData("NoSuchBonus", "no prototype named \"NoSuchBonus\" for the completion bonus")]
+    [InlineData("ColorCollectionGoal", "prototype \"ColorCollectionGoal\" is not a completion bonus")]
+    public void ABonusTheGameDoesNotHaveIsRefusedWithItsLine(string bonus, string reason)
+    {
+        using var registry = new TestRegistry();
+
+        var error = Assert.Throws<LevelFormatException>(() => LevelTexts.Read(root => root.SetAttributeValue("bonus", bonus)));
+
+        Assert.Equal((1, reason), (error.Line, error.Reason));
     }
 
     [Fact]

@@ -1,0 +1,78 @@
+using Chipfall.Tools.Play;
+using Qorvan.GameCore;
+
+namespace Chipfall.Game.Tests.Bonus;
+
+/// <summary>The completion show in the whole game: its passes between the goals reached and the win, and what it leaves alone.</summary>
+public sealed class BonusPipelineTests
+{
+    const int seed = 5;
+
+    /// <summary>Plays level 1 (or its design changed by <paramref name="change"/>) with the greedy bot and records every mode from the goals reached on.</summary>
+    static (List<PlayingMode> modes, SessionInfo play, int nextDraw) Play(Action<LevelDesign>? change = null)
+    {
+        using var game = new HeadlessGame(seed);
+        var design = game.root.levels.GetDesign(1)!.Clone();
+        change?.Invoke(design);
+        var modes = new List<PlayingMode>();
+        Action<PlayingMode> record = mode =>
+        {
+            if (SessionInfo.current is { rule.targetIsReached: true })
+                modes.Add(mode);
+        };
+        Project.onPlayingModeChanged.AddLastingListener(record);
+        try
+        {
+            game.Start(design, seed);
+            new Bot("greedy", seed).Play(game);
+        }
+        finally
+        {
+            Project.onPlayingModeChanged.RemoveListener(record);
+        }
+        Assert.Equal(PlayingMode.YouWin, game.mode);
+        return (modes, game.session, game.host.context.random.Next());
+    }
+
+    [Fact]
+    public void The_bonus_runs_pass_after_pass_with_the_board_falling_between_until_the_moves_are_spent_then_the_level_is_won()
+    {
+        var (modes, play, _) = Play();
+
+        var bonus = play.rule!.bonus!;
+        Assert.True(bonus.movesAtStart > 8, "the bot should win level 1 with more moves than one pass uses");
+        Assert.Equal(PlayingMode.Bonus, modes[0]);
+        Assert.Equal([PlayingMode.Bonus, PlayingMode.YouWin], modes[^2..]);
+        var passes = modes.Count(m => m == PlayingMode.Bonus) - 1;
+        Assert.True(passes >= 2);
+        for (var i = 0; i < modes.Count - 2; i++)
+            if (modes[i] == PlayingMode.Bonus)
+                Assert.Equal(PlayingMode.Gravity, modes[i + 1]);
+        Assert.All(modes, m => Assert.Contains(m, new[] { PlayingMode.Bonus, PlayingMode.Gravity, PlayingMode.Matching, PlayingMode.Reaction,
+            PlayingMode.Shuffle, PlayingMode.TargetChecking, PlayingMode.YouWin }));
+        Assert.Equal(0, play.GetMovesCount());
+        Assert.True(bonus.score > 0);
+    }
+
+    [Fact]
+    public void A_level_without_a_bonus_is_won_at_once_with_its_moves_and_score_as_they_were()
+    {
+        var (modes, play, _) = Play(design => design.bonus = null);
+
+        Assert.Equal([PlayingMode.Bonus, PlayingMode.YouWin], modes);
+        Assert.Null(play.rule!.bonus);
+        Assert.True(play.GetMovesCount() > 0);
+    }
+
+    [Fact]
+    public void The_show_changes_neither_the_play_before_it_nor_what_the_game_draws_after_it()
+    {
+        var (_, withBonus, drawAfterBonus) = Play();
+        var (_, without, drawAfterNone) = Play(design => design.bonus = null);
+
+        var bonus = withBonus.rule!.bonus!;
+        Assert.Equal(without.GetMovesCount(), bonus.movesAtStart);
+        Assert.Equal(without.score, withBonus.score - bonus.score);
+        Assert.Equal(drawAfterNone, drawAfterBonus);
+    }
+}
