@@ -20,6 +20,8 @@ public static class ClipBook
         ["Unlight"] = new(0.2f, false),
         ["Show"] = new(1.3f, false),
         ["Complete"] = new(0.4f, false),
+        ["ScoreBonusShow"] = new(0.25f, false),
+        ["ScoreBonusHide"] = new(0.2f, false),
     };
 
     /// <summary>The clip of that name, or none.</summary>

@@ -29,6 +29,8 @@ public sealed class DesktopGame : IDisposable
     readonly BoardRenderer board;
     readonly BoardEffects effects;
     readonly GoalBoard goals;
+    readonly BoosterArt boosterArt = new();
+    readonly BoosterShow boosterShow;
     readonly Ui ui;
     readonly PageDeck deck;
     readonly MoveDragger? dragger;
@@ -62,7 +64,10 @@ public sealed class DesktopGame : IDisposable
         effects = new BoardEffects(fonts, clips, context.scene, root.looks);
         goals = new GoalBoard(context.scene);
         var phrases = PhraseBook.Load(context.contentStore, PhraseBook.defaultLanguage);
-        var drawing = new PageDrawing(fonts, art, chips, new FieldHud(fonts, art, chips, board, root.looks, phrases), goals, camera, scene, board, effects);
+        boosterShow = new BoosterShow(fonts, boosterArt, chips, phrases, context.scene);
+        var boosterButtons = new BoosterButtonView(fonts, boosterArt);
+        var boosters = new BoosterDrawing(boosterArt, boosterButtons, new BoosterBar(fonts, boosterButtons, phrases), new BoosterQueue(), boosterShow);
+        var drawing = new PageDrawing(fonts, art, chips, new FieldHud(fonts, art, chips, board, root.looks, phrases), goals, camera, scene, board, effects, boosters);
         deck = new PageDeck(new PageContext(root, phrases, drawing, options.Seed), PageTable.Window());
         dragger = options.DragMoves > 0 ? new MoveDragger(options.DragMoves) : null;
         report = options.Report ? new TestReport(Console.Out) : null;
@@ -120,6 +125,8 @@ public sealed class DesktopGame : IDisposable
         goals.Follow(root.session);
         scene.Capture(clips);
         effects.Update(context.clock.deltaTime, FieldAssistant.main?.sceneFolder is not null);
+        boosterShow.Aim(layout, camera.current);
+        boosterShow.Update(context.clock.deltaTime, FieldAssistant.main?.sceneFolder is not null);
         ReportWaiting();
     }
 
@@ -153,6 +160,8 @@ public sealed class DesktopGame : IDisposable
     {
         root.Dispose();
         notifications.Dispose();
+        boosterShow.Dispose();
+        boosterArt.Dispose();
         effects.Dispose();
         board.Dispose();
         art.Dispose();
