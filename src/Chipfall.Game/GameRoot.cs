@@ -22,6 +22,8 @@ public sealed class GameRoot : IDisposable
     public readonly LevelAssistant levels;
     public readonly TrueTime time;
     public readonly ProfileAssistant profile;
+    public readonly BoosterAssistant boosters;
+    public readonly BoosterUI boosterUI;
 
     /// <param name="contentRoot">The content folder: its "prototypes" folder and its look table are read here, the levels and the pages come through the engine's content store.</param>
     /// <param name="kinds">Assemblies whose content classes the prototypes may name, besides the game's own.</param>
@@ -42,6 +44,8 @@ public sealed class GameRoot : IDisposable
         var profileSettings = LoadProfileSettings(Path.Combine(contentRoot, ProfileSettings.fileName));
         time = new TrueTime(profileSettings);
         profile = new ProfileAssistant(profileSettings, context.contentStore);
+        boosters = new BoosterAssistant();
+        boosterUI = new BoosterUI();
         sessions = new SessionAssistant();
         sessions.Start();
         ui.Start();
@@ -114,6 +118,9 @@ public sealed class GameRoot : IDisposable
         Question.Reset();
         FieldAssistant.Reset();
         ControlAssistant.Reset();
+        BoosterAssistant.ResetAll();
+        BoosterUI.Reset();
+        ItemCounter.refresh.Reset();
         Content.Reset();
         Project.Reset();
     }

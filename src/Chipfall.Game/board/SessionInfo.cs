@@ -64,6 +64,9 @@ public sealed partial class SessionInfo
     public int swapEvent;
     public Dictionary<ItemColor, ItemColor> colorMask = new();
     public bool boosterSelected;
+
+    /// <summary>The booster prototype chosen for use at the next wait; none when no use is pending.</summary>
+    public IBooster? mBooster;
     public int starCount;
 
     bool baked;

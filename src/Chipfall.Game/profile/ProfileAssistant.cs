@@ -111,5 +111,6 @@ public sealed class ProfileAssistant : AssistantSingleton<ProfileAssistant>, ILo
         foreach (var item in items)
             user[item] += count;
         user.Save();
+        ItemCounter.RefreshAll();
     }
 }

@@ -43,6 +43,9 @@ public sealed class ControlAssistant : AssistantSingleton<ControlAssistant>
     /// <summary>Called in Click mode with the slot touched (none for a board object that is not a slot).</summary>
     public Action<Slot?> onClick = _ => { };
 
+    /// <summary>Called in Click mode when a touch names no slot: off the board or on a hole.</summary>
+    public Action onMiss = () => { };
+
     public ControlAssistant(IBoardCamera? camera = null)
     {
         controlCamera = camera ?? IdentityBoardCamera.instance;
@@ -98,7 +101,7 @@ public sealed class ControlAssistant : AssistantSingleton<ControlAssistant>
         }
     }
 
-    /// <summary>One frame of Click mode: a new touch on a slot names it.</summary>
+    /// <summary>One frame of Click mode: a new touch on a slot names it; one beside every slot is a miss.</summary>
     public void ClickControl()
     {
         if (!isBegan() || IsOverUI())
@@ -106,6 +109,8 @@ public sealed class ControlAssistant : AssistantSingleton<ControlAssistant>
         hit = BoardPointer.SlotAt(getPoint());
         if (hit is not null)
             onClick(hit);
+        else
+            onMiss();
     }
 
     /// <summary>The slot under the current touch; none on a touch device that is not being touched.</summary>

@@ -115,8 +115,9 @@ public abstract partial class LevelRule : ILiveContent
             StartCoroutine(control.ControlRoutine(this));
     }
 
-    /// <summary>The playing mode the board acts in.</summary>
-    public PlayingMode GetMode() => mode;
+    /// <summary>The playing mode the board acts in: while a booster runs, the mode it asks for, if any.</summary>
+    public PlayingMode GetMode() =>
+        mode == PlayingMode.Booster && BoosterAssistant.main?.boosterMode is { } boosterMode ? boosterMode : mode;
 
     /// <summary>Changes the mode from Wait (a move was made, a generator needs gravity, a timer ran out).</summary>
     public void SetMode(PlayingMode newMode)

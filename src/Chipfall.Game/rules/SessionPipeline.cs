@@ -152,6 +152,12 @@ public abstract partial class LevelRule
             case PlayingMode.YouLose:
                 yield return EndStage(won: false);
                 break;
+            case PlayingMode.Booster:
+                if (session.mBooster is { } booster && BoosterAssistant.main is { } boosters)
+                    yield return boosters.Run(booster);
+                session.mBooster = null;
+                yield return PlayingMode.Matching;
+                break;
         }
     }
 
@@ -160,9 +166,9 @@ public abstract partial class LevelRule
         switch (mode)
         {
             case PlayingMode.Wait:
-                while (GetMode() == PlayingMode.Wait)
+                while (GetMode() == PlayingMode.Wait && session.mBooster is null)
                     yield return null;
-                yield return GetMode();
+                yield return GetMode() == PlayingMode.Wait ? PlayingMode.Booster : GetMode();
                 break;
             case PlayingMode.Matching:
                 yield return SettleMatching();

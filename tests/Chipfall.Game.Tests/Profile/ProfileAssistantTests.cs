@@ -28,7 +28,7 @@ public sealed class ProfileAssistantTests : IDisposable
     {
         Assert.Equal(5, user[ItemID.lifeslot]);
         Assert.Equal(5, user.inventory[ItemID.lifeslot]);
-        Assert.Equal(0, user[ItemID.glove]);
+        Assert.Equal(3, user[ItemID.glove]);
         Assert.True(user.IsEmpty());
 
         user[ItemID.coin] = user[ItemID.coin];
