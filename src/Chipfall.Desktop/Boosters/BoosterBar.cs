@@ -33,7 +33,7 @@ public sealed class BoosterBar(Fonts fonts, BoosterButtonView buttons, PhraseBoo
             DrawPicking(layout, ui, picking, assistant);
             return;
         }
-        var offered = BoosterOffer.Of<IMultipleUseBooster>(session);
+        var offered = BoosterOffer.Of<IMultipleUseBooster>();
         if (offered.Count == 0)
             return;
         var u = layout.Unit;
@@ -59,21 +59,29 @@ public sealed class BoosterBar(Fonts fonts, BoosterButtonView buttons, PhraseBoo
         var time = (float)Raylib.GetTime();
         var bob = MathF.Sin(time * 4f) * 4f * u;
         buttons.Draw(ui, layout.Low(40f, Top + 12f, Size, Size), picking, BoosterOffer.Count(picking), BoosterButtonView.State.Active, () => { }, time);
-        fonts.DrawLeft(phrases[HintKey(picking)], layout.LowAt(172f, Top + 68f).X, layout.LowAt(172f, Top + 68f).Y + bob, 30f * u, Color.White);
-        ui.Button(layout.Low(486f, Top + 22f, 190f, 92f), phrases[Cancel], ButtonStyle.Stop, assistant.Cancel, 36f * u);
+        fonts.DrawLeft(phrases[HintKey(picking)], layout.LowAt(166f, Top + 68f).X, layout.LowAt(166f, Top + 68f).Y + bob, 25f * u, Color.White);
+        ui.Button(layout.Low(500f, Top + 24f, 180f, 88f), phrases[Cancel], ButtonStyle.Stop, assistant.Cancel, 34f * u);
     }
 
-    // The cells that may not be picked sink into the dark; the targets keep their glow.
+    // The cells that may not be picked sink into the dark; the targets glow with a pulsing rim.
     static void DimAllBut(IReadOnlyCollection<Slot> targets, BoardCamera camera)
     {
         var cell = camera.CellPixels;
-        var shade = new Color(6, 2, 24, 165);
+        var shade = new Color(6, 2, 24, 170);
+        var pulse = 0.5f + 0.5f * MathF.Sin((float)Raylib.GetTime() * 5f);
+        var rim = new Color(255, 226, 110, (int)(90 + 110 * pulse));
         foreach (var slot in Slot.allActive.Values)
         {
-            if (targets.Contains(slot) || slot.killed)
+            if (slot.killed)
                 continue;
             var centre = camera.ToScreen(slot.node.worldPosition);
-            Raylib.DrawRectangleV(centre - new Vector2(cell / 2), new Vector2(cell), shade);
+            if (!targets.Contains(slot))
+            {
+                Raylib.DrawRectangleV(centre - new Vector2(cell / 2), new Vector2(cell), shade);
+                continue;
+            }
+            var inner = new Rectangle(centre.X - cell * 0.46f, centre.Y - cell * 0.46f, cell * 0.92f, cell * 0.92f);
+            Raylib.DrawRectangleRoundedLinesEx(inner, 0.3f, 12, MathF.Max(1.5f, cell * 0.035f), rim);
         }
     }
 

@@ -6,10 +6,10 @@ namespace Chipfall.Desktop;
 /// <summary>The boosters a play offers, in the order their buttons stand, what the player holds of each, and the phrase keys of their texts.</summary>
 public static class BoosterOffer
 {
-    /// <summary>Every booster of kind <typeparamref name="T"/> the play offers, by prototype name.</summary>
-    public static List<IBooster> Of<T>(SessionInfo session) where T : IBooster =>
+    /// <summary>Every booster of kind <typeparamref name="T"/> the play on screen offers, by prototype name.</summary>
+    public static List<IBooster> Of<T>() where T : IBooster =>
         Content.GetPrototypeList<T>()
-            .Where(b => BoosterPanel.Validate(b, session))
+            .Where(b => BoosterPanel.Validate(b))
             .OrderBy(b => b.name, StringComparer.Ordinal)
             .Cast<IBooster>()
             .ToList();

@@ -33,7 +33,7 @@ public sealed class BoosterButtonView(Fonts fonts, BoosterArt art)
             // A soft pulsing halo marks what is chosen or running.
             var pulse = 0.6f + 0.4f * MathF.Sin(time * 5f);
             var middle = new Vector2(area.X + area.Width / 2, area.Y + area.Height / 2);
-            Raylib.DrawCircleV(middle, area.Width * 0.66f, new Color(255, 220, 90, (int)(70 * pulse)));
+            Raylib.DrawCircleGradient((int)middle.X, (int)middle.Y, area.Width * 0.72f, new Color(255, 214, 90, (int)(150 * pulse)), new Color(255, 214, 90, 0));
         }
         ui.IconButton(area, booster.name, style, face =>
         {

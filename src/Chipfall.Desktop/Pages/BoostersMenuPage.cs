@@ -14,11 +14,12 @@ public sealed class BoostersMenuPage(PageContext context) : IPageView
 {
     const string Pick = "pages/boosters/pick";
     const string None = "pages/boosters/none-left";
+    const string Prompt = "pages/boosters/prompt";
     const string Play = "pages/level-popup/play";
 
     const float Width = 600f;
     const float Height = 600f;
-    const float Tile = 116f;
+    const float Tile = 132f;
 
     readonly List<string> chosen = new();
     string? described;
@@ -46,8 +47,8 @@ public sealed class BoostersMenuPage(PageContext context) : IPageView
         ui.IconButton(panel.Rect(Width - 62f, -30f, 84f, 84f), "Close", ButtonStyle.Stop, LevelPopupPage.CloseIcon, Back);
         fonts.DrawCentred(phrases[Pick], panel.At(Width / 2, 96f), 30f * u, TextColours.Label);
 
-        var offered = BoosterOffer.Of<ISingleUseBooster>(session);
-        var pitch = MathF.Min(136f, (Width - 40f) / Math.Max(1, offered.Count));
+        var offered = BoosterOffer.Of<ISingleUseBooster>();
+        var pitch = MathF.Min(180f, (Width - 40f) / Math.Max(1, offered.Count));
         var time = (float)Raylib.GetTime();
         for (var i = 0; i < offered.Count; i++)
         {
@@ -56,16 +57,14 @@ public sealed class BoostersMenuPage(PageContext context) : IPageView
             var x = Width / 2 - pitch * offered.Count / 2 + pitch * (i + 0.5f);
             var state = count < 1 ? BoosterButtonView.State.Empty
                 : chosen.Contains(booster.name) ? BoosterButtonView.State.Chosen : BoosterButtonView.State.Ready;
-            context.Drawing.Boosters.Button.Draw(ui, panel.Rect(x - Tile / 2, 140f, Tile, Tile), booster, count, state, () => Toggle(booster), time);
-            fonts.DrawCentred(phrases[BoosterOffer.TitleKey(booster)], panel.At(x, 284f), 24f * u, count < 1 ? TextColours.Label : Color.White);
+            context.Drawing.Boosters.Button.Draw(ui, panel.Rect(x - Tile / 2, 136f, Tile, Tile), booster, count, state, () => Toggle(booster), time);
+            fonts.DrawCentred(phrases[BoosterOffer.TitleKey(booster)], panel.At(x, 300f), 26f * u, count < 1 ? TextColours.Label : Color.White);
         }
 
         var about = offered.FirstOrDefault(b => b.name == described);
-        var line = about is null ? "" : BoosterOffer.Count(about) < 1 ? phrases[None] : phrases[BoosterOffer.DescriptionKey(about)];
-        var card = panel.Rect(40f, 330f, Width - 80f, 90f);
-        Ui.Rounded(card, 22f * u, new Color(20, 12, 56, 255));
-        if (line.Length > 0)
-            fonts.DrawCentred(line, panel.At(Width / 2, 375f), 26f * u, TextColours.Label);
+        var line = about is null ? phrases[Prompt] : BoosterOffer.Count(about) < 1 ? phrases[None] : phrases[BoosterOffer.DescriptionKey(about)];
+        Ui.Rounded(panel.Rect(40f, 338f, Width - 80f, 84f), 22f * u, new Color(20, 12, 56, 255));
+        fonts.DrawCentred(line, panel.At(Width / 2, 380f), 25f * u, about is null ? TextColours.Label : Color.White);
 
         ui.Button(panel.Rect(120f, 450f, 360f, 116f), phrases[Play], ButtonStyle.Go, Start, 54f * u);
     }
@@ -74,7 +73,7 @@ public sealed class BoostersMenuPage(PageContext context) : IPageView
     public void Back() => context.Root.sessions.Quit();
 
     public IEnumerable<string> RequriedLocalizationKeys() =>
-        new[] { FieldHud.LevelTitle, Pick, None, Play }.Concat(BoosterOffer.Keys<ISingleUseBooster>());
+        new[] { FieldHud.LevelTitle, Pick, Prompt, None, Play }.Concat(BoosterOffer.Keys<ISingleUseBooster>());
 
     void Toggle(IBooster booster)
     {
@@ -90,7 +89,7 @@ public sealed class BoostersMenuPage(PageContext context) : IPageView
     {
         if (CPanel.uiAnimation > 0 || context.Root.session is not { boosterSelected: false } session)
             return;
-        var taken = BoosterOffer.Of<ISingleUseBooster>(session).Where(b => chosen.Contains(b.name) && BoosterOffer.Count(b) > 0);
+        var taken = BoosterOffer.Of<ISingleUseBooster>().Where(b => chosen.Contains(b.name) && BoosterOffer.Count(b) > 0);
         context.Drawing.Boosters.Queue.Take(session, taken);
     }
 }
