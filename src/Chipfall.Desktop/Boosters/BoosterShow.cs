@@ -187,8 +187,10 @@ public sealed class BoosterShow : IDisposable
                 particles.Burst(at, ItemColor.Yellow, cell * 0.8f);
                 break;
             case Flight.Rocket:
-                foreach (var colour in ItemColorUtils.physiscalColors)
-                    particles.Burst(at, colour, cell * 2.2f);
+                // Three bursts a little apart, as a firework shell opens in stars of several colours.
+                particles.Burst(at, ItemColor.Yellow, cell * 1.8f);
+                particles.Burst(at + new Vector2(-cell * 0.5f, cell * 0.3f), ItemColor.Red, cell * 1.2f);
+                particles.Burst(at + new Vector2(cell * 0.5f, cell * 0.2f), ItemColor.Blue, cell * 1.2f);
                 break;
             default:
                 particles.Burst(at, trail.colour, cell);
