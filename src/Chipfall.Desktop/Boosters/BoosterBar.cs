@@ -24,7 +24,7 @@ public sealed class BoosterBar(Fonts fonts, BoosterButtonView buttons, PhraseBoo
     public static IEnumerable<string> keys =>
         Content.GetPrototypeList<IMultipleUseBooster>().Select(HintKey).Append(Cancel).Concat(BoosterOffer.Keys<IMultipleUseBooster>());
 
-    public void Draw(ScreenLayout layout, Ui ui, SessionInfo session, BoardCamera camera)
+    public void Draw(ScreenLayout layout, Ui ui, BoardCamera camera)
     {
         var assistant = BoosterAssistant.main;
         if (assistant?.picking is { } picking)

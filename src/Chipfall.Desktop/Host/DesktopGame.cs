@@ -141,7 +141,7 @@ public sealed class DesktopGame : IDisposable
             : ui.clickable.Count > 0);
         if (takesInput)
             firstInputAt ??= (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds;
-        if (report is not null && deck.settled && deck.page is { } page && page != reportedPage)
+        if (report is not null && deck.settled && ReportedPage() is { } page && page != reportedPage)
         {
             reportedPage = page;
             report.Page(page, ui.clickable);
@@ -169,6 +169,9 @@ public sealed class DesktopGame : IDisposable
         fonts.Dispose();
         backdrop.Dispose();
     }
+
+    // While a booster waits for its target the field is a page of its own to scripts: its buttons are others.
+    string? ReportedPage() => deck.page == "Field" && BoosterAssistant.main?.picking is not null ? TestReport.BoosterTarget : deck.page;
 
     static ScreenLayout Layout() => new(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
 
