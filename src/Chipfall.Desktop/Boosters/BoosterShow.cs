@@ -291,16 +291,20 @@ public sealed class BoosterShow : IDisposable
         var centre = camera.Offset;
         var pixels = camera.CellPixels;
         var strength = Math.Clamp(whirl, 0f, 1f);
+        // The wind stays within the board's room, over the chips it stirs.
+        var room = new ScreenLayout(Raylib.GetScreenWidth(), Raylib.GetScreenHeight()).BoardRoom;
+        Raylib.BeginScissorMode((int)room.X, (int)room.Y, (int)room.Width, (int)room.Height);
         Raylib.BeginBlendMode(BlendMode.Additive);
-        for (var i = 0; i < 7; i++)
+        for (var i = 0; i < 6; i++)
         {
-            var radius = pixels * (0.9f + i * 0.55f);
-            var start = whirlTurn * (1f - i * 0.08f) + i * 47f;
-            var alpha = (int)(150 * strength * (1f - i / 8f));
-            Raylib.DrawRing(centre, radius * 0.9f, radius, start, start + 120f, 30, new Color(170, 210, 255, alpha));
-            Raylib.DrawRing(centre, radius * 0.9f, radius, start + 180f, start + 270f, 30, new Color(210, 230, 255, alpha));
+            var radius = pixels * (0.9f + i * 0.6f);
+            var start = whirlTurn * (1f - i * 0.1f) + i * 47f;
+            var alpha = (int)(130 * strength * (1f - i / 7f));
+            Raylib.DrawRing(centre, radius * 0.92f, radius, start, start + 120f, 30, new Color(170, 210, 255, alpha));
+            Raylib.DrawRing(centre, radius * 0.92f, radius, start + 180f, start + 270f, 30, new Color(210, 230, 255, alpha));
         }
         Raylib.EndBlendMode();
+        Raylib.EndScissorMode();
         var wobble = MathF.Sin(time * 9f) * 10f;
         art.Draw(ItemID.tornado, centre + new Vector2(MathF.Sin(time * 5f) * pixels * 0.25f, 0f), pixels * 2.6f, strength * 0.95f, wobble);
         if (BoosterAssistant.main?.currentLogic is TornadoBooster tornado)

@@ -17,6 +17,13 @@ public sealed partial class BoosterTests
         return game.WaitForPage("BoostersMenu");
     }
 
+    // The pointer rests after letting go: a release seen in the frame of the next move would be seen off the button.
+    static void Choose(Xdo mouse, ReportedPage menu, string booster)
+    {
+        mouse.Click(menu.Button(booster));
+        Thread.Sleep(300);
+    }
+
     static string Exit(RunningProgram game, Xdo mouse)
     {
         mouse.Key("ctrl+q");
@@ -44,7 +51,7 @@ public sealed partial class BoosterTests
         var mouse = Xdo.FindWindow();
 
         var menu = OpenMenu(game, mouse);
-        mouse.Click(menu.Button("ExtraMovesBooster"));
+        Choose(mouse, menu, "ExtraMovesBooster");
         mouse.Click(menu.Button("Play"));
         var first = game.WaitFor(l => l.StartsWith("wait ", StringComparison.Ordinal), "the board waiting");
         var design = Report.Number(first, "moves");
@@ -103,7 +110,7 @@ public sealed partial class BoosterTests
         var mouse = Xdo.FindWindow();
 
         var menu = OpenMenu(game, mouse);
-        mouse.Click(menu.Button("ExtraMovesBooster"));
+        Choose(mouse, menu, "ExtraMovesBooster");
         mouse.Click(menu.Button("Play"));
         var field = game.WaitForPage("Field");
         var waiting = game.WaitFor(l => l.StartsWith("wait ", StringComparison.Ordinal), "the board waiting");
