@@ -9,7 +9,7 @@ namespace Qorvan.GameCore;
 /// window: the same seed and the same moves play the same game. Moves go through the player's input path, the
 /// pointer, and every wait is bounded, so a fault ends in an exception instead of a hang.
 /// </summary>
-public sealed class HeadlessGame : IDisposable
+public sealed partial class HeadlessGame : IDisposable
 {
     /// <summary>Frames a play may take to reach its next wait: 90 s of game time, past the pipeline's stuck limit.</summary>
     public const int maxFramesToSettle = 60 * 90;

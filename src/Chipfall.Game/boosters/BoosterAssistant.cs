@@ -74,9 +74,10 @@ public sealed class BoosterAssistant : AssistantSingleton<BoosterAssistant>, ILo
         }
         finally
         {
-            // a play quit halfway through a use leaves nothing running
+            // a play quit halfway through a use leaves nothing running and no overlay up
             boosterMode = null;
             currentLogic = null;
+            BoosterUI.main?.HideAtOnce();
         }
         onRunFinished.Invoke(logic, paid);
     }

@@ -28,6 +28,9 @@ public sealed class BoosterUI : AssistantSingleton<BoosterUI>
         node.visible = false;
     }
 
+    /// <summary>Takes the overlay away without its clip.</summary>
+    public void HideAtOnce() => node.visible = false;
+
     /// <summary>The cancel button.</summary>
     public void Cancel() => BoosterAssistant.main?.Cancel();
 

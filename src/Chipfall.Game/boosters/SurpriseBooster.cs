@@ -3,10 +3,16 @@ using System.Numerics;
 
 namespace Qorvan.GameCore;
 
-/// <summary>Acts as one booster drawn from its list among those offered for the level; paid for as a surprise.</summary>
-public sealed class SurpriseBooster : ISingleUseBooster
+/// <summary>
+/// Acts as one booster drawn from its list among those offered for the level; paid for as a surprise. It is
+/// offered only where the rule allows at least one of them, so it never turns into nothing.
+/// </summary>
+public sealed class SurpriseBooster : ISingleUseBooster, ILevelRuleExclusive
 {
     public List<ISingleUseBooster> boostersInside = new();
+
+    public bool IsCompatibleWith(LevelRule rule) =>
+        boostersInside.Exists(b => b is not null && (b is not ILevelRuleExclusive exclusive || exclusive.IsCompatibleWith(rule)));
 
     /// <summary>The live booster the surprise turned into.</summary>
     public IBooster? logic;

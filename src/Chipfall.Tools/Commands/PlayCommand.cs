@@ -8,7 +8,7 @@ using Qorvan.GameCore;
 namespace Chipfall.Tools.Commands;
 
 /// <summary>
-/// play --level N | --all | --bench-board WxH [--games K] [--seed S] [--bot random|greedy] [--jobs J] [--json]: a bot plays and the
+/// play --level N | --all | --bench-board WxH [--games K] [--seed S] [--bot random|greedy] [--boosters LIST] [--jobs J] [--json]: a bot plays and the
 /// results are summed up. Without --jobs the games of a run follow each other in one game, one random stream;
 /// with --jobs every game starts its own random stream from its play seed, so its result is the same in whichever
 /// job plays it, and J jobs (each its own process) report what one does.
@@ -16,7 +16,7 @@ namespace Chipfall.Tools.Commands;
 public static class PlayCommand
 {
     /// <summary>What one run of play was asked for.</summary>
-    sealed record Request(string? level, bool all, string? board, int games, int seed, string bot, int? jobs, bool json)
+    sealed record Request(string? level, bool all, string? board, int games, int seed, string bot, int? jobs, bool json, string? boosters = null)
     {
         public int asked => (all ? 1 : 0) + (level is not null ? 1 : 0) + (board is not null ? 1 : 0);
 
@@ -33,6 +33,9 @@ public static class PlayCommand
                     yield return arg;
             foreach (var arg in new[] { "--seed", Text(seed), "--bot", bot, "--jobs", "1", "--part", Text(first), "--games", Text(count) })
                 yield return arg;
+            if (boosters is not null)
+                foreach (var arg in new[] { "--boosters", boosters })
+                    yield return arg;
         }
     }
 
@@ -48,13 +51,14 @@ public static class PlayCommand
         var part = ToolOptions.Int("--part", "the first game of one job's share");
         part.Hidden = true;
         var json = ToolOptions.Flag("--json", "print one JSON object per level");
+        var boosters = ToolOptions.Text("--boosters", "LIST|all", "boosters the bot uses, by name, separated by commas: single-use ones at the start, the others when moves run low");
         var command = new Command("play", "let a bot play and print per level: wins, moves left, score, stars, speed")
         {
-            level, all, board, games, seed, bot, jobs, part, json,
+            level, all, board, games, seed, bot, jobs, part, json, boosters,
         };
         command.SetAction(line => Run(
             new Request(line.GetValue(level), line.GetValue(all), line.GetValue(board), line.GetValue(games) ?? 10,
-                line.GetValue(seed) ?? 1, line.GetValue(bot) ?? "greedy", line.GetValue(jobs), line.GetValue(json)),
+                line.GetValue(seed) ?? 1, line.GetValue(bot) ?? "greedy", line.GetValue(jobs), line.GetValue(json), line.GetValue(boosters)),
             line.GetValue(part), output, errors));
         return command;
     }
@@ -119,7 +123,7 @@ public static class PlayCommand
                 if (isolated)
                     game.host.context.random = new Random(playSeed);
                 game.Start(level.Design(game.root), playSeed, level.ToString());
-                var made = new Bot(request.bot, playSeed).Play(game);
+                var made = new Bot(request.bot, playSeed, request.boosters is { } list ? BoosterPlan.Parse(list) : null).Play(game);
                 stats.Add(game.session, game.mode, made);
             }
             catch (Exception e) when (e is PipelineStuckException or InvalidOperationException)

@@ -6,8 +6,9 @@ namespace Chipfall.Tools.Play;
 /// Chooses a move among those the rule lists: at random, or the one with the best potential. A move the rule
 /// refuses (the board stays as it was) is given up and the next choice made among the others: a level may keep
 /// cells out of reach for a while, so one refusal is no fault. A board on which every listed move is refused is one.
+/// With a booster plan it uses boosters too, as the plan says.
 /// </summary>
-public sealed class Bot(string kind, int seed)
+public sealed class Bot(string kind, int seed, BoosterPlan? boosters = null)
 {
     public static readonly string[] kinds = ["random", "greedy"];
 
@@ -29,8 +30,12 @@ public sealed class Bot(string kind, int seed)
     {
         var made = 0;
         var refused = new List<PlayerMove>();
+        boosters?.Reset();
         while (game.mode == PlayingMode.Wait)
         {
+            boosters?.Act(game);
+            if (game.mode != PlayingMode.Wait)
+                break;
             var moves = game.rule.ListMoves();
             if (moves.Count == 0)
                 throw new InvalidOperationException($"level {game.level}, seed {game.seed}: the board waits for a move but has none");

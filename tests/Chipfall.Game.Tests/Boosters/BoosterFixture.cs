@@ -1,0 +1,208 @@
+using System.Numerics;
+using Chipfall.Engine;
+using Chipfall.Game.Tests.Engine;
+using Chipfall.Game.Tests.Support;
+using Qorvan.GameCore;
+
+namespace Chipfall.Game.Tests.Boosters;
+
+/// <summary>
+/// The whole play on the headless host with the game's prototypes and boosters, the swap rule, a tap rule at its
+/// least, pearls and coloured blocks, on a board drawn as a picture: one text per row, top row first. R G B Y P O
+/// are plain chips of that colour, r g b y a red, green, blue or yellow block over a chip of the same colour,
+/// _ an empty slot and . a hole. Colours stay as drawn. Every booster event and analytics event is recorded.
+/// </summary>
+public sealed class BoosterFixture : IDisposable
+{
+    public const string Kinds = """
+        <prototypes>
+          <OpenGoal name="OpenGoal" />
+          <MatchClickRule name="MatchClickRule" slotRenderer="SlotRenderer" />
+          <MatchChainRule name="MatchChainRule" slotRenderer="SlotRenderer" />
+          <Pearl name="Pearl" />
+          <PaintedBlock name="PaintedBlock" />
+          <SurpriseBooster name="TapSurprise" itemID="surprise">
+            <boostersInside>
+              <item>PaintBooster</item>
+            </boostersInside>
+          </SurpriseBooster>
+        </prototypes>
+        """;
+
+    static readonly string[] files = ["board.xml", "bombs.xml", "strikes.xml", "rules.xml", "goals.xml", "generation.xml", "boosters.xml"];
+
+    public readonly HeadlessHost host;
+    public readonly LogCapture log = new();
+    public readonly BoosterAssistant boosters;
+    public readonly UIAssistant ui;
+    public readonly CurrentUser user;
+    public readonly ControlAssistant control;
+    public readonly SessionAssistant sessions;
+    public readonly List<(string name, string[] parameters)> analytics = new();
+    public readonly List<string> journal = new();
+    public readonly List<PlayingMode> modes = new();
+
+    public BoosterFixture(int seed = 5)
+    {
+        host = new HeadlessHost(new FolderContentStore(Path.Combine(AppContext.BaseDirectory, "content")), random: new Random(seed));
+        GameRoot.ResetStatics();
+        _ = new Project();
+        var catalogue = new PrototypeCatalogue([typeof(BoosterFixture).Assembly]);
+        foreach (var file in files)
+            catalogue.AddText(File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "content", "prototypes", file)), file);
+        catalogue.AddText(Kinds, "booster-kinds.xml");
+        catalogue.ResolveReferences();
+        if (catalogue.problems.Count > 0)
+            throw new InvalidOperationException(string.Join("\n", catalogue.problems));
+        catalogue.BuildRegistry();
+        _ = new FieldAssistant();
+        control = new ControlAssistant();
+        ui = PagesFixture.InstantGamePages();
+        var profile = Path.Combine(AppContext.BaseDirectory, "content", ProfileSettings.fileName);
+        _ = new ProfileAssistant(ProfileSettings.Parse(File.ReadAllText(profile), profile), host.context.contentStore);
+        user = CurrentUser.main!;
+        boosters = new BoosterAssistant();
+        _ = new BoosterUI();
+        sessions = new SessionAssistant();
+        sessions.Start();
+        MirelAnalytics.onEvent.AddLastingListener((name, parameters) => analytics.Add((name, parameters)));
+        BoosterAssistant.onChosen.AddLastingListener(b => journal.Add("chosen " + b.name));
+        BoosterAssistant.onRunStarted.AddLastingListener(b => journal.Add("started " + b.name));
+        BoosterAssistant.onTargetWanted.AddLastingListener(b => journal.Add($"wants {b.targets.Count} targets"));
+        BoosterAssistant.onTargetPicked.AddLastingListener((b, s) => journal.Add("picked " + s.position));
+        BoosterAssistant.onCanceled.AddLastingListener(b => journal.Add("canceled"));
+        BoosterAssistant.onRunFinished.AddLastingListener((b, paid) => journal.Add(paid ? "paid" : "not paid"));
+    }
+
+    public SessionInfo session => SessionInfo.current!;
+
+    public LevelRule rule => session.rule!;
+
+    public PlayingMode mode => SessionInfo.current?.rule?.GetMode() ?? PlayingMode.NA;
+
+    /// <summary>The board as text, to tell whether anything on it changed.</summary>
+    public List<string> BoardRows() => BoardText.Rows(session.design);
+
+    public static IBooster Booster(string name) => Content.GetPrototype<IBooster>(name)!;
+
+    /// <summary>The names of the analytics events sent so far with the given name.</summary>
+    public int Count(string eventName) => analytics.Count(e => e.name == eventName);
+
+    /// <summary>Starts a play on the pictured board with the swap rule (or <paramref name="rule"/>) and runs to its first wait.</summary>
+    public SessionInfo Play(int moves, params string[] rows) => Play("MatchThreeSwapRule", moves, true, rows);
+
+    public SessionInfo Play(string rule, int moves, bool boosterSelected, params string[] rows)
+    {
+        var play = new SessionInfo();
+        play.SetDesign(Design(rule, moves, rows));
+        var mask = new Dictionary<ItemColor, ItemColor>();
+        foreach (var colour in ItemColorUtils.physiscalColors)
+            mask[colour] = colour;
+        play.SetMask(mask);
+        play.Bake(true);
+        play.boosterSelected = boosterSelected;
+        Project.onPlayingModeChanged.AddListener(modes.Add);
+        sessions.StartSession(play);
+        if (boosterSelected)
+            RunUntilReady();
+        return play;
+    }
+
+    static LevelDesign Design(string rule, int moves, string[] rows)
+    {
+        var height = rows.Length;
+        var width = rows.Max(r => r.Length);
+        var design = new LevelDesign
+        {
+            number = 1,
+            type = Content.GetPrototype<LevelRule>(rule),
+            fieldSize = new int2(width, height),
+            movesCount = moves,
+            colorCount = 6,
+            firstStarScore = 1000,
+            secondStarScore = 2000,
+            thirdStarScore = 3000,
+        };
+        for (var row = 0; row < height; row++)
+        {
+            var y = height - 1 - row;
+            for (var x = 0; x < rows[row].Length; x++)
+            {
+                var mark = rows[row][x];
+                if (mark == '.')
+                    continue;
+                var settings = new SlotSettings(new int2(x, y));
+                if (mark != '_')
+                {
+                    if (char.IsLower(mark))
+                        settings.content.Add(Coloured("PaintedBlock", SlotContent.Type.Block, Colour(char.ToUpperInvariant(mark))));
+                    settings.content.Add(Coloured("SimpleChip", SlotContent.Type.Chip, Colour(char.ToUpperInvariant(mark))));
+                }
+                design.slots.Add(settings);
+            }
+        }
+        design.goals.Add(new LevelGoalInfo(Content.GetPrototype<ILevelGoal>("OpenGoal")));
+        return design;
+    }
+
+    static SlotContent Coloured(string name, SlotContent.Type type, ItemColor color)
+    {
+        var content = new SlotContent(name, type);
+        content["color"].ItemColor = color;
+        return content;
+    }
+
+    public static ItemColor Colour(char mark) => mark switch
+    {
+        'R' => ItemColor.Red,
+        'G' => ItemColor.Green,
+        'B' => ItemColor.Blue,
+        'Y' => ItemColor.Yellow,
+        'P' => ItemColor.Purple,
+        'O' => ItemColor.Orange,
+        _ => throw new ArgumentOutOfRangeException(nameof(mark), mark, "no colour"),
+    };
+
+    public static Slot At(int x, int y) => Slot.all[new int2(x, y)];
+
+    /// <summary>The board point at the centre of a cell.</summary>
+    public static Vector2 Centre(int x, int y) => Slot.CellCenter(new int2(x, y));
+
+    /// <summary>Taps a board point and lets the pick loop see it.</summary>
+    public void Tap(Vector2 point)
+    {
+        host.pointer.Tap(point);
+        host.Step(12);
+    }
+
+    public void Tap(int x, int y) => Tap(Centre(x, y));
+
+    public void RunUntil(Func<bool> condition, int maxFrames = 3000) =>
+        Assert.True(host.RunUntil(condition, maxFrames), "the condition did not come true within " + maxFrames + " frames");
+
+    public void RunUntilWait() => RunUntil(() => mode == PlayingMode.Wait);
+
+    /// <summary>Runs to the next wait and past the input's start delay, so taps are taken.</summary>
+    public void RunUntilReady()
+    {
+        RunUntilWait();
+        host.Step(20);
+    }
+
+    /// <summary>Runs until the booster has been taken up and waits for a target.</summary>
+    public IMultipleUseBooster RunUntilPicking()
+    {
+        RunUntil(() => boosters.picking is not null);
+        return boosters.picking!;
+    }
+
+    /// <summary>Runs until the use is over and the play waits for the next move again.</summary>
+    public void RunUntilDone() => RunUntil(() => boosters.currentLogic is null && session.mBooster is null && mode == PlayingMode.Wait);
+
+    public void Dispose()
+    {
+        sessions.OnDestroy();
+        GameRoot.ResetStatics();
+        log.Dispose();
+    }
+}
