@@ -8,7 +8,7 @@ namespace Chipfall.Desktop;
 /// <summary>
 /// One booster's button, on the booster menu and on the booster bar alike: its picture on a round face, the
 /// player's count on a gold badge, a green tick when it is chosen; with none left the picture greys, the badge
-/// empties and a press does nothing.
+/// empties, and what a press does is left to the page (a note on the menu, nothing on the bar).
 /// </summary>
 public sealed class BoosterButtonView(Fonts fonts, BoosterArt art)
 {
@@ -17,7 +17,7 @@ public sealed class BoosterButtonView(Fonts fonts, BoosterArt art)
 
     static readonly ButtonStyle dull = new(new Color(88, 80, 124, 255), new Color(46, 40, 78, 255));
 
-    /// <summary>Draws the button filling <paramref name="area"/>; <paramref name="onPress"/> runs when a ready or chosen button is pressed.</summary>
+    /// <summary>Draws the button filling <paramref name="area"/>; <paramref name="onPress"/> runs when it is pressed, empty or not.</summary>
     public void Draw(Ui ui, Rectangle area, IBooster booster, int count, State state, Action onPress, float time)
     {
         var item = booster.itemID;
@@ -46,7 +46,7 @@ public sealed class BoosterButtonView(Fonts fonts, BoosterArt art)
             if (item == ItemID.extramoves && booster is ExtraMovesBooster extra)
                 fonts.DrawOutlined("+" + extra.movesCount.ToString(CultureInfo.InvariantCulture), centre, size * 0.5f,
                     state == State.Empty ? new Color(190, 184, 210, 255) : TextColours.Gold, TextColours.Outline);
-        }, state == State.Empty ? () => { } : onPress);
+        }, onPress);
         Badge(new Vector2(area.X + area.Width - 14f * unit, area.Y + 14f * unit), 22f * unit, count, state == State.Empty);
         if (state == State.Chosen)
             FieldHud.Tick(new Vector2(area.X + 14f * unit, area.Y + 14f * unit), 20f * unit);
