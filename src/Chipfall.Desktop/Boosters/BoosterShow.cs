@@ -330,7 +330,7 @@ public sealed class BoosterShow : IDisposable
         var shake = gift ? MathF.Sin(t * 40f) * 12f * (t / open) : 0f;
         art.Draw(shown.itemID, centre, pixels * 2.4f * grow, fade, shake);
         if (shown is ExtraMovesBooster extra)
-            fonts.DrawOutlined("+" + extra.movesCount.ToString(System.Globalization.CultureInfo.InvariantCulture), centre, pixels * 1.1f * grow,
+            fonts.DrawOutlined("+" + extra.movesCount.ToString(System.Globalization.CultureInfo.InvariantCulture), centre, pixels * 0.95f * grow,
                 Ui.WithAlpha(TextColours.Gold, (int)(255 * fade)), new Color(30, 12, 70, (int)(230 * fade)));
         if (banner.Inner is not null && !gift && !banner.opened)
         {
