@@ -5,6 +5,7 @@ namespace Chipfall.Desktop;
 /// <summary>
 /// The boosters taken along from the booster menu: the first is pressed as the level starts, each further one
 /// as soon as the board waits and takes a press again, so they act one after another before the first move.
+/// It is fed once a frame before the game's routines step, as a button's press is.
 /// </summary>
 public sealed class BoosterQueue
 {

@@ -76,7 +76,7 @@ public sealed class BoosterShow : IDisposable
     {
         movesCounter = Mark(movesCounter, ExtraMovesBooster.receiverTag);
         bottom = Mark(bottom, ExtraMovesBooster.emitterTag);
-        movesCounter.worldPosition = camera.ToBoard(layout.At(117f, 198f));
+        movesCounter.worldPosition = camera.ToBoard(layout.At(FieldHud.MovesAt.X, FieldHud.MovesAt.Y));
         bottom.worldPosition = camera.ToBoard(layout.LowAt(360f, ScreenLayout.BarTop + 40f));
     }
 

@@ -31,6 +31,7 @@ public sealed class DesktopGame : IDisposable
     readonly GoalBoard goals;
     readonly BoosterArt boosterArt = new();
     readonly BoosterShow boosterShow;
+    readonly BoosterQueue boosterQueue = new();
     readonly Ui ui;
     readonly PageDeck deck;
     readonly MoveDragger? dragger;
@@ -66,7 +67,7 @@ public sealed class DesktopGame : IDisposable
         var phrases = PhraseBook.Load(context.contentStore, PhraseBook.defaultLanguage);
         boosterShow = new BoosterShow(fonts, boosterArt, chips, phrases, context.scene);
         var boosterButtons = new BoosterButtonView(fonts, boosterArt);
-        var boosters = new BoosterDrawing(boosterArt, boosterButtons, new BoosterBar(fonts, boosterButtons, phrases), new BoosterQueue(), boosterShow);
+        var boosters = new BoosterDrawing(boosterArt, boosterButtons, new BoosterBar(fonts, boosterButtons, phrases), boosterQueue, boosterShow);
         var drawing = new PageDrawing(fonts, art, chips, new FieldHud(fonts, art, chips, board, root.looks, phrases), goals, camera, scene, board, effects, boosters);
         deck = new PageDeck(new PageContext(root, phrases, drawing, options.Seed), PageTable.Window());
         dragger = options.DragMoves > 0 ? new MoveDragger(options.DragMoves) : null;
@@ -115,6 +116,7 @@ public sealed class DesktopGame : IDisposable
             quitRequested = true;
         WatchMinimise();
         ui.RunActions();
+        boosterQueue.Feed(root.session);
         Direct();
 
         camera.Update(layout, root.session, context.clock.unscaledDeltaTime);

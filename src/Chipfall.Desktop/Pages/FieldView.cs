@@ -18,7 +18,6 @@ public sealed class FieldView(PageContext context) : IPageView
         drawing.Hud.Draw(frame.Layout, frame.Ui, session, drawing.Goals, drawing.Camera, Back);
         var boosters = drawing.Boosters;
         boosters.Bar.Draw(frame.Layout, frame.Ui, drawing.Camera.current);
-        boosters.Queue.Feed(session);
         drawing.Board.DrawFlights(drawing.Scene, drawing.Camera.current);
         boosters.Show.Draw(drawing.Camera.current, (float)Raylib_cs.Raylib.GetTime());
         ScreenFade.FromDark(root, "Field");

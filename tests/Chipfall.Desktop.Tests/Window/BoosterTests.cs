@@ -42,8 +42,12 @@ public sealed partial class BoosterTests
 
     static IReadOnlyList<string> RowsAfter(RunningProgram game, string line) => Report.RowsAfter(game.Lines, game.Lines.ToList().LastIndexOf(line));
 
-    [Fact]
-    public void A_booster_taken_along_from_the_menu_is_paid_for_and_acts_as_the_level_starts()
+    // On a swap level a surprise can only turn into extra moves, so every booster taken along adds five.
+    public static TheoryData<string[]> TakenAlong => new() { new[] { "ExtraMovesBooster" }, new[] { "ExtraMovesBooster", "SurpriseBooster" } };
+
+    [Theory]
+    [MemberData(nameof(TakenAlong))]
+    public void Boosters_taken_along_from_the_menu_are_paid_for_and_act_one_after_another_as_the_level_starts(string[] boosters)
     {
         WindowSession.RequireDisplay();
         using var scratch = new Scratch();
@@ -51,17 +55,18 @@ public sealed partial class BoosterTests
         var mouse = Xdo.FindWindow();
 
         var menu = OpenMenu(game, mouse);
-        Choose(mouse, menu, "ExtraMovesBooster");
+        foreach (var booster in boosters)
+            Choose(mouse, menu, booster);
         mouse.Click(menu.Button("Play"));
         var first = game.WaitFor(l => l.StartsWith("wait ", StringComparison.Ordinal), "the board waiting");
         var design = Report.Number(first, "moves");
-        var topped = game.WaitFor(l => l.StartsWith("wait ", StringComparison.Ordinal), "the board waiting after the booster");
+        var topped = game.WaitFor(l => l.StartsWith("wait ", StringComparison.Ordinal) && Report.Number(l, "moves") == design + 5 * boosters.Length,
+            "the board waiting with every booster's moves added");
         var exit = Exit(game, mouse);
 
-        Assert.Equal(design + 5, Report.Number(topped, "moves"));
-        Assert.Equal(design + 5, Report.Number(exit, "moves"));
+        Assert.Equal(Report.Number(topped, "moves"), Report.Number(exit, "moves"));
         Assert.Equal(Starting(ItemID.extramoves) - 1, Report.Number(Items(game), "extramoves"));
-        Assert.Equal(Starting(ItemID.surprise), Report.Number(Items(game), "surprise"));
+        Assert.Equal(Starting(ItemID.surprise) - (boosters.Contains("SurpriseBooster") ? 1 : 0), Report.Number(Items(game), "surprise"));
     }
 
     public static TheoryData<string> Cancels => new() { "Cancel", "below the board" };
