@@ -7,27 +7,15 @@ namespace Chipfall.Desktop;
 
 /// <summary>
 /// What boosters look like on the board: the booster that acts at the level's start announced with its picture
-/// (a surprise opening into the booster it turned into), the flights of the boosters' effects with their trails
-/// (moves flying to the moves counter, paint to the chips, the firework rising and its strikes falling), the
-/// glove's punch, and the tornado whirling over the board while the chips find their new places. It marks the
-/// moves counter and the bottom of the screen in the scene, where those flights end and start.
+/// (a surprise opening into the booster it turned into), the flights of the boosters' effects (see
+/// <see cref="BoosterFlights"/>), the glove's punch, and the tornado whirling over the board while the chips find
+/// their new places. It marks the moves counter and the bottom of the screen in the scene, where flights end and start.
 /// </summary>
 public sealed class BoosterShow : IDisposable
 {
     const float BannerLife = 1.5f;
     const float PunchLife = 0.5f;
     const float WhirlFade = 0.5f;
-    const int TrailLength = 14;
-
-    enum Flight { Move, Paint, Rocket, Strike }
-
-    sealed class Trail(Flight kind, ItemColor colour)
-    {
-        public readonly Flight kind = kind;
-        public readonly ItemColor colour = colour;
-        public readonly List<Vector2> points = new();
-        public float heading;
-    }
 
     sealed record Banner(IBooster Booster, IBooster? Inner)
     {
@@ -46,8 +34,7 @@ public sealed class BoosterShow : IDisposable
     readonly PhraseBook phrases;
     readonly Scene scene;
     readonly Particles particles = new();
-    readonly Dictionary<StrikeEffect, Trail> trails = new();
-    readonly List<StrikeEffect> landed = new();
+    readonly BoosterFlights flights;
     readonly List<Banner> banners = new();
     readonly List<Punch> punches = new();
     readonly Action<IBooster> onStarted;
@@ -65,6 +52,7 @@ public sealed class BoosterShow : IDisposable
         this.chips = chips;
         this.phrases = phrases;
         this.scene = scene;
+        flights = new BoosterFlights(fonts, art, chips, particles);
         onStarted = OnStarted;
         onPicked = OnPicked;
         BoosterAssistant.onRunStarted.AddLastingListener(onStarted);
@@ -87,14 +75,14 @@ public sealed class BoosterShow : IDisposable
         if (!boardShown)
         {
             particles.Clear();
-            trails.Clear();
+            flights.Clear();
             banners.Clear();
             punches.Clear();
             whirl = -1f;
             return;
         }
         particles.Update(seconds);
-        Follow();
+        flights.Follow(cell);
         foreach (var banner in banners)
             banner.age += seconds;
         banners.RemoveAll(b => b.age >= BannerLife);
@@ -110,7 +98,7 @@ public sealed class BoosterShow : IDisposable
     public void Draw(BoardCamera camera, float time)
     {
         DrawWhirl(camera, time);
-        DrawTrails(camera);
+        flights.Draw(camera);
         particles.Draw(camera);
         foreach (var punch in punches)
             DrawPunch(punch, camera);
@@ -147,118 +135,6 @@ public sealed class BoosterShow : IDisposable
         {
             punches.Add(new Punch(slot.node.worldPosition));
             particles.Burst(slot.node.worldPosition, ItemColor.Red, cell * 1.4f);
-        }
-    }
-
-    // Each flight of a booster is followed from the frame it appears; when it has gone, it bursts where it ended.
-    void Follow()
-    {
-        var kinds = FlightKinds();
-        foreach (var item in ILiveContent.all)
-        {
-            if (item is not StrikeEffect effect || effect.killed || !kinds.TryGetValue(effect.name, out var kind) || !BoardScene.Shown(effect.node))
-                continue;
-            if (!trails.TryGetValue(effect, out var trail))
-                trails[effect] = trail = new Trail(kind, effect.color);
-            var at = effect.node.worldPosition;
-            if (trail.points.Count > 0 && trail.points[^1] != at)
-                trail.heading = MathF.Atan2(at.Y - trail.points[^1].Y, at.X - trail.points[^1].X);
-            trail.points.Add(at);
-            if (trail.points.Count > TrailLength)
-                trail.points.RemoveAt(0);
-        }
-        landed.Clear();
-        landed.AddRange(trails.Keys.Where(e => e.killed));
-        foreach (var effect in landed)
-        {
-            Land(trails[effect]);
-            trails.Remove(effect);
-        }
-    }
-
-    void Land(Trail trail)
-    {
-        if (trail.points.Count == 0)
-            return;
-        var at = trail.points[^1];
-        switch (trail.kind)
-        {
-            case Flight.Move:
-                particles.Burst(at, ItemColor.Yellow, cell * 0.8f);
-                break;
-            case Flight.Rocket:
-                // Three bursts a little apart, as a firework shell opens in stars of several colours.
-                particles.Burst(at, ItemColor.Yellow, cell * 1.8f);
-                particles.Burst(at + new Vector2(-cell * 0.5f, cell * 0.3f), ItemColor.Red, cell * 1.2f);
-                particles.Burst(at + new Vector2(cell * 0.5f, cell * 0.2f), ItemColor.Blue, cell * 1.2f);
-                break;
-            default:
-                particles.Burst(at, trail.colour, cell);
-                break;
-        }
-    }
-
-    Dictionary<string, Flight> FlightKinds()
-    {
-        var kinds = new Dictionary<string, Flight>(StringComparer.Ordinal);
-        foreach (var booster in Content.GetPrototypeList<IBooster>())
-        {
-            switch (booster)
-            {
-                case ExtraMovesBooster { effect: { } move }:
-                    kinds[move.name] = Flight.Move;
-                    break;
-                case PaintBooster { rocektEffect: { } paint }:
-                    kinds[paint.name] = Flight.Paint;
-                    break;
-                case FireworkBooster firework:
-                    if (firework.rocketEffect is { } rocket)
-                        kinds[rocket.name] = Flight.Rocket;
-                    if (firework.strikeEffect is { } strike)
-                        kinds[strike.name] = Flight.Strike;
-                    break;
-            }
-        }
-        return kinds;
-    }
-
-    void DrawTrails(BoardCamera camera)
-    {
-        var pixels = camera.CellPixels;
-        foreach (var trail in trails.Values)
-        {
-            if (trail.points.Count == 0)
-                continue;
-            var light = trail.kind switch
-            {
-                Flight.Move or Flight.Rocket => ItemColor.Yellow,
-                _ => ChipColors.IsDrawable(trail.colour) ? trail.colour : ItemColor.Yellow,
-            };
-            Raylib.BeginBlendMode(BlendMode.Additive);
-            for (var i = 0; i < trail.points.Count; i++)
-            {
-                var share = (i + 1f) / trail.points.Count;
-                var width = trail.kind == Flight.Rocket ? 0.5f : 0.38f;
-                chips.DrawGlow(light, camera.ToScreen(trail.points[i]), pixels * width * (0.4f + 0.6f * share), 0.25f + 0.6f * share);
-            }
-            Raylib.EndBlendMode();
-            var head = camera.ToScreen(trail.points[^1]);
-            switch (trail.kind)
-            {
-                case Flight.Move:
-                    Raylib.DrawCircleV(head, pixels * 0.24f, new Color(250, 190, 50, 255));
-                    Raylib.DrawRing(head, pixels * 0.2f, pixels * 0.24f, 0f, 360f, 24, new Color(170, 100, 10, 255));
-                    fonts.DrawOutlined("+1", head, pixels * 0.28f, Color.White, TextColours.Outline);
-                    break;
-                case Flight.Rocket:
-                    // The picture's rocket leans 35 degrees left of straight up; it turns to point where it flies.
-                    var degrees = -(trail.heading * 180f / MathF.PI) + 90f - 35f;
-                    art.Draw(ItemID.firework, head, pixels * 1.1f, 1f, degrees);
-                    break;
-                default:
-                    chips.Draw(light, head, pixels * 0.42f);
-                    break;
-            }
         }
     }
 
