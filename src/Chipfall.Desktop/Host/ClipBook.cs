@@ -24,6 +24,8 @@ public static class ClipBook
         ["LayerDown"] = new(0.3f, false),
         ["Hit"] = new(0.3f, false),
         ["Drop"] = new(0.6f, false),
+        ["ScoreBonusShow"] = new(0.25f, false),
+        ["ScoreBonusHide"] = new(0.2f, false),
     };
 
     /// <summary>The clip of that name, or none.</summary>

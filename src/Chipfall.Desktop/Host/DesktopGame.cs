@@ -30,6 +30,9 @@ public sealed class DesktopGame : IDisposable
     readonly BoardEffects effects;
     readonly GoalBoard goals;
     readonly CompletionShow show;
+    readonly BoosterArt boosterArt = new();
+    readonly BoosterShow boosterShow;
+    readonly BoosterQueue boosterQueue = new();
     readonly Ui ui;
     readonly PageDeck deck;
     readonly MoveDragger? dragger;
@@ -64,7 +67,10 @@ public sealed class DesktopGame : IDisposable
         goals = new GoalBoard(context.scene);
         show = new CompletionShow(context.scene);
         var phrases = PhraseBook.Load(context.contentStore, PhraseBook.defaultLanguage);
-        var drawing = new PageDrawing(fonts, art, chips, new FieldHud(fonts, art, chips, board, root.looks, phrases), goals, camera, scene, board, effects, show);
+        boosterShow = new BoosterShow(fonts, boosterArt, chips, phrases, context.scene);
+        var boosterButtons = new BoosterButtonView(fonts, boosterArt);
+        var boosters = new BoosterDrawing(boosterArt, boosterButtons, new BoosterBar(fonts, boosterButtons, phrases), boosterQueue, boosterShow);
+        var drawing = new PageDrawing(fonts, art, chips, new FieldHud(fonts, art, chips, board, root.looks, phrases), goals, camera, scene, board, effects, show, boosters);
         deck = new PageDeck(new PageContext(root, phrases, drawing, options.Seed), PageTable.Window());
         dragger = options.DragMoves > 0 ? new MoveDragger(options.DragMoves) : null;
         report = options.Report ? new TestReport(Console.Out) : null;
@@ -116,6 +122,7 @@ public sealed class DesktopGame : IDisposable
             quitRequested = true;
         WatchMinimise();
         ui.RunActions();
+        boosterQueue.Feed(root.session);
         Direct();
 
         // In the show the clock moves by whole frames of its own; the camera and the sparks follow the time that passed.
@@ -132,6 +139,8 @@ public sealed class DesktopGame : IDisposable
         goals.Follow(root.session);
         scene.Capture(clips);
         effects.Update(gameSeconds, FieldAssistant.main?.sceneFolder is not null);
+        boosterShow.Aim(layout, camera.current);
+        boosterShow.Update(gameSeconds, FieldAssistant.main?.sceneFolder is not null);
         ReportWaiting();
     }
 
@@ -146,7 +155,7 @@ public sealed class DesktopGame : IDisposable
             : ui.clickable.Count > 0);
         if (takesInput)
             firstInputAt ??= (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds;
-        if (report is not null && deck.settled && deck.page is { } page && page != reportedPage)
+        if (report is not null && deck.settled && ReportedPage() is { } page && page != reportedPage)
         {
             reportedPage = page;
             report.Page(page, ui.clickable);
@@ -165,6 +174,8 @@ public sealed class DesktopGame : IDisposable
     {
         root.Dispose();
         notifications.Dispose();
+        boosterShow.Dispose();
+        boosterArt.Dispose();
         effects.Dispose();
         board.Dispose();
         art.Dispose();
@@ -172,6 +183,9 @@ public sealed class DesktopGame : IDisposable
         fonts.Dispose();
         backdrop.Dispose();
     }
+
+    // While a booster waits for its target the field is a page of its own to scripts: its buttons are others.
+    string? ReportedPage() => deck.page == "Field" && BoosterAssistant.main?.picking is not null ? TestReport.BoosterTarget : deck.page;
 
     static ScreenLayout Layout() => new(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
 

@@ -6,11 +6,15 @@ namespace Chipfall.Desktop;
 
 /// <summary>
 /// The program's account of itself for scripts and tests (<c>--report</c>), one fact a line on standard output:
-/// each page once it has settled with the buttons on it, the board and the rule's moves whenever it
+/// each page once it has settled with the buttons on it (the field waiting for a booster's target as a page of
+/// its own), the board and the rule's moves whenever it
 /// waits for the player, and the state of the play at exit. Positions are window pixels.
 /// </summary>
 public sealed class TestReport(TextWriter output)
 {
+    /// <summary>The name the field is reported by while a booster waits for its target.</summary>
+    public const string BoosterTarget = "BoosterTarget";
+
     public void Page(string name, IReadOnlyList<Ui.Drawn> buttons)
     {
         output.WriteLine($"page {name}");
@@ -40,7 +44,7 @@ public sealed class TestReport(TextWriter output)
     public void Skipped(SessionInfo session, int frames) =>
         output.WriteLine(Text($"skip frames={frames} mode={session.rule?.GetMode()} moves={session.GetMovesCount()} score={session.score}"));
 
-    /// <summary>The state at exit: the page, the play's counts, the board, and each chip at rest with the pixel it is drawn at.</summary>
+        /// <summary>The state at exit: the page, the play's counts, the board, each chip at rest with the pixel it is drawn at, and the player's items.</summary>
     public void Exit(string? page, SessionInfo? session, BoardCamera camera)
     {
         output.WriteLine(Text($"exit page={page ?? "none"} level={session?.level ?? 0} moves={session?.GetMovesCount() ?? 0} score={session?.score ?? 0}"));
@@ -51,6 +55,8 @@ public sealed class TestReport(TextWriter output)
                 continue;
             output.WriteLine($"chip {slot.x} {slot.y} {Pixel(camera.ToScreen(chip.node.worldPosition))} {(int)colored.color}");
         }
+        if (CurrentUser.main is { } user)
+            output.WriteLine("items " + string.Join(" ", Enum.GetValues<ItemID>().Select(item => Text($"{item}={user[item]}"))));
         output.Flush();
     }
 

@@ -16,6 +16,9 @@ public sealed class FieldHud(Fonts fonts, UiArt art, ChipArt chips, BoardRendere
     const string Moves = "pages/field/moves";
     const string Score = "pages/field/score";
 
+    /// <summary>Where the number of moves left stands, in design pixels: extra moves fly there.</summary>
+    public static readonly Vector2 MovesAt = new(117f, 198f);
+
     /// <summary>The phrase keys the display shows.</summary>
     public static IEnumerable<string> keys => [LevelTitle, AnyScore, Moves, Score];
 
@@ -40,7 +43,7 @@ public sealed class FieldHud(Fonts fonts, UiArt art, ChipArt chips, BoardRendere
         fonts.DrawCentred(phrases[Moves], layout.At(117f, 146f), 24f * u, TextColours.Label);
         // The last few moves warm up to red, so the player notices them running out.
         var colour = moves <= 3 ? new Color(255, 120, 110, 255) : moves <= 5 ? new Color(255, 180, 90, 255) : TextColours.Gold;
-        fonts.DrawOutlined(moves.ToString(CultureInfo.InvariantCulture), layout.At(117f, 198f), 64f * u, colour, TextColours.Outline);
+        fonts.DrawOutlined(moves.ToString(CultureInfo.InvariantCulture), layout.At(MovesAt.X, MovesAt.Y), 64f * u, colour, TextColours.Outline);
     }
 
     void DrawScore(ScreenLayout layout, Ui ui, SessionInfo session)

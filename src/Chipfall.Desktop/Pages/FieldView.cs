@@ -1,6 +1,6 @@
 namespace Chipfall.Desktop;
 
-/// <summary>The "Field" page: the live board through the play's camera, its effects, the head-up display, and the pieces flying to the goals over it.</summary>
+/// <summary>The "Field" page: the live board through the play's camera, its effects, the head-up display, the booster bar, and the pieces and boosters' flights over it.</summary>
 [PageView("Field")]
 public sealed class FieldView(PageContext context) : IPageView
 {
@@ -17,14 +17,17 @@ public sealed class FieldView(PageContext context) : IPageView
         drawing.Effects.Draw(drawing.Camera.current);
         drawing.Board.DrawAbove(drawing.Scene, drawing.Camera.current);
         drawing.Hud.Draw(frame.Layout, frame.Ui, session, drawing.Goals, drawing.Camera, Back);
+        var boosters = drawing.Boosters;
+        boosters.Bar.Draw(frame.Layout, frame.Ui, drawing.Camera.current);
         drawing.Show.Aim(FieldHud.MovesCentre(frame.Layout), drawing.Camera);
         if (CompletionShow.Showing(session))
             BonusOverlay.Draw(frame, drawing.Fonts, context.Phrases, drawing.Camera.current, frame.ShownFor);
         drawing.Board.DrawFlights(drawing.Scene, drawing.Camera.current);
+        boosters.Show.Draw(drawing.Camera.current, (float)Raylib_cs.Raylib.GetTime());
         ScreenFade.FromDark(root, "Field");
     }
 
     public void Back() => context.Root.ui.ShowPage("Pause");
 
-    public IEnumerable<string> RequriedLocalizationKeys() => [.. FieldHud.keys, .. BonusOverlay.keys];
+    public IEnumerable<string> RequriedLocalizationKeys() => [.. FieldHud.keys, .. BonusOverlay.keys, .. BoosterBar.keys];
 }

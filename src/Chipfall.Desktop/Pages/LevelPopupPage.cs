@@ -86,7 +86,7 @@ public sealed class LevelPopupPage(PageContext context) : IPageView
                 preview.AddRange(goal.GetPreviewCounters(null, design, info, PreviewType.Target));
     }
 
-    // The level starts with no boosters taken along: the game has none to choose.
+    // The level starts on the booster menu, where boosters are taken along.
     void Start()
     {
         if (CPanel.uiAnimation > 0 || LevelDesign.selected is not { } design)
@@ -97,10 +97,11 @@ public sealed class LevelPopupPage(PageContext context) : IPageView
             context.Root.ui.ShowPage("NotEnoughLifes");
             return;
         }
-        context.Root.sessions.StartSession(new SessionInfo(design) { boosterSelected = true });
+        context.Root.sessions.StartSession(new SessionInfo(design));
     }
 
-    static void CloseIcon(Rectangle face)
+    /// <summary>A white cross: the face of a close button.</summary>
+    public static void CloseIcon(Rectangle face)
     {
         var middle = new System.Numerics.Vector2(face.X + face.Width / 2, face.Y + face.Height / 2);
         var arm = face.Width * 0.2f;

@@ -6,7 +6,7 @@ namespace Chipfall.Desktop;
 /// <param name="FixedSeed">The play seed asked for on the command line, if any.</param>
 public sealed record PageContext(GameRoot Root, PhraseBook Phrases, PageDrawing Drawing, int? FixedSeed);
 
-/// <summary>The window's drawing tools the pages share: lettering, art, the head-up display and the board of the play.</summary>
+/// <summary>The window's drawing tools the pages share: lettering, art, the head-up display, the board of the play and the boosters.</summary>
 public sealed record PageDrawing(
     Fonts Fonts, UiArt Art, ChipArt Chips, FieldHud Hud, GoalBoard Goals,
-    FieldCamera Camera, BoardScene Scene, BoardRenderer Board, BoardEffects Effects, CompletionShow Show);
+    FieldCamera Camera, BoardScene Scene, BoardRenderer Board, BoardEffects Effects, CompletionShow Show, BoosterDrawing Boosters);

@@ -86,24 +86,22 @@ public sealed class PageDeckTests
     }
 
     [Fact]
-    public void A_play_that_offers_the_booster_choice_goes_on_to_the_board_without_a_menu()
+    public void A_play_that_offers_the_booster_choice_waits_on_the_menu_and_closing_it_leaves_the_level_at_no_cost()
     {
         using var game = new DeckGame(PageTable.Window());
-        var shown = new List<string>();
-        UIAssistant.onShowPage.AddListener(p => shown.Add(p.name));
+        var lives = CurrentUser.main![ItemID.life];
 
         var session = game.root.StartLevel(1, 11, skipBoosterMenu: false);
-        var settledOnMenu = false;
-        Assert.True(game.RunUntil(() =>
-        {
-            settledOnMenu |= game.deck.page == "BoostersMenu" && game.deck.settled;
-            return game.root.mode == PlayingMode.Wait;
-        }), "the play never waited for a move");
+        Assert.True(game.RunUntil(() => game.deck.page == "BoostersMenu" && game.deck.settled), "the booster menu never settled");
+        game.host.RunUntil(() => false, 60);
 
-        Assert.Contains("BoostersMenu", shown);
-        Assert.False(settledOnMenu);
-        Assert.True(session.boosterSelected);
-        Assert.True(session.isPlaying);
-        Assert.Equal("Field", game.deck.page);
+        Assert.Equal("BoostersMenu", game.deck.page);
+        Assert.False(session.boosterSelected);
+        Assert.False(session.isPlaying);
+
+        game.deck.Back();
+        Assert.True(game.RunUntil(() => game.deck.page == "LevelList"), "closing the menu did not go back to the level list");
+        Assert.Equal(lives, CurrentUser.main![ItemID.life]);
+        Assert.False(session.isPlaying);
     }
 }

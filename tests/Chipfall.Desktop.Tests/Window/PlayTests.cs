@@ -7,7 +7,7 @@ namespace Chipfall.Desktop.Tests.Window;
 public sealed class PlayTests
 {
     [Fact]
-    public void A_player_picks_a_level_swaps_two_chips_pauses_and_quits()
+    public void A_player_picks_a_level_starts_it_from_the_booster_menu_swaps_two_chips_pauses_and_quits()
     {
         WindowSession.RequireDisplay();
         using var scratch = new Scratch();
@@ -18,6 +18,7 @@ public sealed class PlayTests
         mouse.Click(list.Button("Level_1"));
         var popup = game.WaitForPage("LevelSelectedPopup");
         mouse.Click(popup.Button("Play"));
+        mouse.Click(game.WaitForPage("BoostersMenu").Button("Play"));
         game.WaitForPage("Field");
         var waiting = game.WaitFor(l => l.StartsWith("wait ", StringComparison.Ordinal), "the board waiting for a move");
         var before = game.ReadBoard();

@@ -47,7 +47,8 @@ public sealed class ScreenshotTests(FieldShot shot) : IClassFixture<FieldShot>
         var right = chips.First(c => c.Cell == (4, 2)).Pixel;
         var bottom = chips.First(c => c.Cell == (2, 0)).Pixel;
 
-        foreach (var (x, y) in new[] { (left.X - pitch, left.Y), (right.X + pitch, right.Y), (bottom.X, bottom.Y + pitch) })
+        // Below the board the probe stays above the booster bar, whose buttons share the chips' purple.
+        foreach (var (x, y) in new[] { (left.X - pitch, left.Y), (right.X + pitch, right.Y), (bottom.X, bottom.Y + pitch * 3 / 4) })
         {
             var seen = picture.Average(x, y);
             Assert.True(ChipHue.Of(seen) is null, $"({x}, {y}) lies off the board, yet shows a {ChipHue.Of(seen)} chip colour {seen}");
