@@ -7,20 +7,24 @@ public abstract partial class LevelRule
 {
     const float settleTime = 0.1f;
 
-    /// <summary>How long the pipeline may stay out of Wait before the watchdog calls it stuck, in seconds of game time.</summary>
+    /// <summary>How long the pipeline may stay out of Wait before the watchdog calls it stuck, in seconds of game time, never counted faster than real time.</summary>
     public const float stuckLimit = 60f;
 
     /// <summary>Raised once when a play has stayed out of Wait for <see cref="stuckLimit"/>: a fault of the game, never of the player.</summary>
     public static readonly Event<LevelRule> onPipelineStuck = new();
 
     double calmSince;
+    double calmSinceUnscaled;
     PlayingMode monitoredMode;
     bool stuckReported;
 
     /// <summary>The session routine; it ends when the play has been won or lost (or failed with an exception).</summary>
     public Routine? sessionRoutine { get; private set; }
 
-    /// <summary>Seconds of game time a play in progress has spent since it last waited for the player; 0 while it waits or is not in play.</summary>
+    /// <summary>
+    /// Seconds of game time a play in progress has spent since it last waited for the player, but no more than
+    /// the real seconds; 0 while it waits or is not in play.
+    /// </summary>
     public float stuckSeconds { get; private set; }
 
     /// <summary>Builds the board, lets the player choose boosters, saves the play, then runs the playing modes until the level ends.</summary>
@@ -342,9 +346,11 @@ public abstract partial class LevelRule
             if (calm)
             {
                 calmSince = clock.time;
+                calmSinceUnscaled = clock.unscaledTime;
                 stuckReported = false;
             }
-            stuckSeconds = (float)(clock.time - calmSince);
+            // Fast-forward lends every frame many game seconds, while work that waits frame by frame still takes as many frames.
+            stuckSeconds = (float)Math.Min(clock.time - calmSince, clock.unscaledTime - calmSinceUnscaled);
             if (stuckSeconds >= stuckLimit && !stuckReported)
             {
                 stuckReported = true;

@@ -75,4 +75,42 @@ public sealed class BonusPipelineTests
         Assert.Equal(without.score, withBonus.score - bonus.score);
         Assert.Equal(drawAfterNone, drawAfterBonus);
     }
+
+    /// <summary>
+    /// Level 12's auto-play show sets off chains of specials; at its fast-forward some single passes run past the
+    /// stuck limit in game time while lasting only seconds of real time, and the level is still won.
+    /// </summary>
+    [Theory]
+    [InlineData(191)]
+    [InlineData(275)]
+    public void A_fast_forwarded_pass_longer_than_the_stuck_limit_in_game_time_ends_in_a_win(int playSeed)
+    {
+        using var game = new HeadlessGame(playSeed);
+        game.host.context.random = new Random(playSeed);
+        var clock = game.host.context.clock;
+        var longestPass = 0.0;
+        var passStart = -1.0;
+        Action<PlayingMode> record = mode =>
+        {
+            if (mode != PlayingMode.Bonus)
+                return;
+            if (passStart >= 0)
+                longestPass = Math.Max(longestPass, clock.time - passStart);
+            passStart = clock.time;
+        };
+        Project.onPlayingModeChanged.AddLastingListener(record);
+        try
+        {
+            game.Start(12, playSeed);
+            new Bot("greedy", playSeed).Play(game);
+        }
+        finally
+        {
+            Project.onPlayingModeChanged.RemoveListener(record);
+        }
+
+        Assert.Equal(PlayingMode.YouWin, game.mode);
+        Assert.Equal(0, game.session.GetMovesCount());
+        Assert.True(longestPass > LevelRule.stuckLimit, $"the longest pass took {longestPass:0.0} s of game time");
+    }
 }

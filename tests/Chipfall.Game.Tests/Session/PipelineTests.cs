@@ -240,6 +240,27 @@ public sealed class PipelineTests : IDisposable
         Assert.Equal(0f, game.rule.stuckSeconds);
     }
 
+    [Theory]
+    [InlineData(10f, 60.0)]
+    [InlineData(1f, 60.0)]
+    [InlineData(0.5f, 120.0)]
+    public void A_hang_is_reported_after_a_minute_of_game_time_counted_no_faster_than_real_time(float timeScale, double realSeconds)
+    {
+        game.Start(SessionFixture.Design());
+        game.RunUntilWait();
+        var clock = game.host.context.clock;
+        var reported = 0;
+        LevelRule.onPipelineStuck.AddListener(_ => reported++);
+
+        clock.timeScale = timeScale;
+        game.rule.hangInMatching = true;
+        game.rule.Move();
+        var start = clock.unscaledTime;
+        game.RunUntil(() => reported > 0, 10000);
+
+        Assert.InRange(clock.unscaledTime - start, realSeconds - 1, realSeconds + 1);
+    }
+
     [Fact]
     public void A_pipeline_that_fails_is_reported_by_the_watchdog_too()
     {
