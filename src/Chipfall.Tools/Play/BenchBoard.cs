@@ -4,7 +4,7 @@ namespace Chipfall.Tools.Play;
 
 /// <summary>
 /// A board made for measuring, of any size: plain chips of unknown colour, a generator on each column's top cell
-/// and a goal out of reach, so a play lasts its moves. It is built in code, so the level reader's size bounds do
+/// and a goal out of reach, so a play lasts its moves, under the swap rule without specials. It is built in code, so the level reader's size bounds do
 /// not apply; no level of the game is ever this.
 /// </summary>
 public static class BenchBoard
@@ -16,7 +16,7 @@ public static class BenchBoard
         var design = new LevelDesign
         {
             number = 1,
-            type = Content.GetPrototype<LevelRule>("MatchThreeSwapRule"),
+            type = Content.GetPrototype<LevelRule>("PlainSwapRule"),
             colorCount = 5,
             fieldSize = new int2(width, height),
             movesCount = moves,
