@@ -223,7 +223,7 @@ public partial class MatchThreeSwapRule
             solution.bombSlot = solution.GetCenteredSlot(c => c is IChip && mainChip is not null && c.EqualContent(mainChip));
             if (solution.bombSlot is not null)
             {
-                var row = combinations.Find(r => r.Fits(solution, squares));
+                var row = CreationRow(solution);
                 if (row is not null)
                 {
                     lastSwaped.Remove(solution.bombSlot);

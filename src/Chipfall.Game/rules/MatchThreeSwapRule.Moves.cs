@@ -89,12 +89,15 @@ public partial class MatchThreeSwapRule
                 Move? move = null;
                 if (atS + atN > 0 && moves is not null)
                 {
+                    // each side's solution is built once, for its worth and as the move's own
+                    var atSide = atS > 0 ? Build(s, shapeS) : null;
+                    var atNeighbour = atN > 0 ? Build(n, shapeN) : null;
                     move = new Move
                     {
                         from = s.position,
                         to = n.position,
-                        potencial = atS + atN + SpecialWorth(s, shapeS) + SpecialWorth(n, shapeN),
-                        solution = atS > atN ? Build(s, shapeS) : Build(n, shapeN),
+                        potencial = atS + atN + SpecialWorth(atSide) + SpecialWorth(atNeighbour),
+                        solution = atS > atN ? atSide : atNeighbour,
                     };
                 }
                 Exchange(s, n);
