@@ -161,7 +161,7 @@ public sealed partial class SessionInfo
 
     static Dictionary<Side, ItemColor> Nears(Dictionary<int2, SlotSettings> index, int2 position)
     {
-        var nears = new Dictionary<Side, ItemColor>();
+        var nears = new Dictionary<Side, ItemColor>(Utils.allSides.Count);
         foreach (var side in Utils.allSides)
         {
             if (!index.TryGetValue(position + side, out var neighbour) || neighbour.current is not { } entry)

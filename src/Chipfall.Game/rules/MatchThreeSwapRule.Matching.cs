@@ -134,12 +134,21 @@ public partial class MatchThreeSwapRule
         };
         if (squares)
         {
+            // a straight neighbour matches exactly when its line is at least one long: only the diagonals are looked at
             for (var i = 0; i < 4; i++)
-                if (Matches(slot[order[i]], color) && Matches(slot[turned[i]], color) && Matches(slot[across[i]], color))
+                if (Length(shape, order[i]) > 0 && Matches(slot[turned[i]], color) && Length(shape, across[i]) > 0)
                     shape.quadrants |= 1 << i;
         }
         return shape.exists;
     }
+
+    static int Length(in Shape shape, Side side) => side switch
+    {
+        Side.Right => shape.right,
+        Side.Top => shape.top,
+        Side.Left => shape.left,
+        _ => shape.bottom,
+    };
 
     static int LineLength(Slot centre, Side side, ItemColor color)
     {
@@ -223,7 +232,7 @@ public partial class MatchThreeSwapRule
             solution.bombSlot = solution.GetCenteredSlot(c => c is IChip && mainChip is not null && c.EqualContent(mainChip));
             if (solution.bombSlot is not null)
             {
-                var row = combinations.Find(r => r.Fits(solution, squares));
+                var row = CreationRow(solution);
                 if (row is not null)
                 {
                     lastSwaped.Remove(solution.bombSlot);

@@ -51,6 +51,7 @@ public partial class MatchThreeSwapRule
         Slot.HoldWakes();
         try
         {
+            CollectMixNames();
             return TrySwaps(moves);
         }
         finally
@@ -71,7 +72,7 @@ public partial class MatchThreeSwapRule
                 if (s.GetCurrentContent() is not IChip a || n.GetCurrentContent() is not IChip b)
                     continue;
 
-                if (FindMix(a.name, b.name) is not null)
+                if (mixNames.Contains(a.name) && mixNames.Contains(b.name) && FindMix(a.name, b.name) is not null)
                 {
                     found = true;
                     if (moves is null)
@@ -89,12 +90,15 @@ public partial class MatchThreeSwapRule
                 Move? move = null;
                 if (atS + atN > 0 && moves is not null)
                 {
+                    // each side's solution is built once, for its worth and as the move's own
+                    var atSide = atS > 0 ? Build(s, shapeS) : null;
+                    var atNeighbour = atN > 0 ? Build(n, shapeN) : null;
                     move = new Move
                     {
                         from = s.position,
                         to = n.position,
-                        potencial = atS + atN + SpecialWorth(s, shapeS) + SpecialWorth(n, shapeN),
-                        solution = atS > atN ? Build(s, shapeS) : Build(n, shapeN),
+                        potencial = atS + atN + SpecialWorth(atSide) + SpecialWorth(atNeighbour),
+                        solution = atS > atN ? atSide : atNeighbour,
                     };
                 }
                 Exchange(s, n);
@@ -117,6 +121,21 @@ public partial class MatchThreeSwapRule
         solution.contents.Add(b);
         solution.count = solution.potential = 2;
         return new Move { from = s.position, to = n.position, potencial = mixPotencial, solution = solution };
+    }
+
+    // The chip kinds some row of the mix table is made of: a pair with another kind needs no look through the rows.
+    readonly HashSet<string> mixNames = new(StringComparer.Ordinal);
+
+    void CollectMixNames()
+    {
+        mixNames.Clear();
+        foreach (var row in bombMixes)
+        {
+            if (row is not { firstBomb: { } first, secondBomb: { } second, mix: not null })
+                continue;
+            mixNames.Add(first.name);
+            mixNames.Add(second.name);
+        }
     }
 
     /// <summary>The first row of the mix table made of these two chip kinds, in either order.</summary>

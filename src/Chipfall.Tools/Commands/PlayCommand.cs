@@ -113,6 +113,8 @@ public static class PlayCommand
     static LevelStats PlayLevel(HeadlessGame game, LevelChoice level, int first, Request request, ProgressBar? progress,
         List<string> errorLines)
     {
+        // nobody resumes a bot's game: writing its play out after every move would only cost time
+        game.root.sessions.save_sessions = false;
         var stats = new LevelStats(level.ToString());
         for (var i = first; i < first + request.games; i++)
         {
