@@ -1,0 +1,324 @@
+using System.Globalization;
+using System.Numerics;
+using Qorvan.GameCore;
+using Raylib_cs;
+
+namespace Chipfall.Desktop;
+
+/// <summary>
+/// The "LevelList" page: the level map. A winding path climbs through the map's locations, one round button a
+/// level: locked, current (the ones to play next) or open, with the stars earned; the sign of levels to come
+/// stands after the last. Only the locations near the view are laid out. The map scrolls by drag and wheel and
+/// coasts on; it opens on the level chosen last, else the player's level. Coins and lives are in the bar on top.
+/// </summary>
+[PageView("LevelList")]
+public sealed class LevelMapPage(PageContext context) : IPageView
+{
+    const string MoreSoon = "pages/level-map/more-soon";
+
+    const float ButtonRadius = 54f;
+    const float DragThreshold = 12f;
+
+    static readonly ButtonStyle lockedStyle = new(new Color(150, 144, 178, 255), new Color(84, 76, 116, 255));
+
+    readonly MapTopBar bar = new(context);
+    readonly Dictionary<int, MapLocationView> live = new();
+    LevelMapDisplayer? displayer;
+    int lastFrame = -2;
+    int openedFor = -1;
+    float? pressY;
+    float lastY;
+    bool dragging;
+    bool moving;
+    float shownScroll;
+
+    GameRoot root => context.Root;
+    LevelMapAssistant map => root.map;
+    Fonts fonts => context.Drawing.Fonts;
+
+    /// <summary>Map height of the view's bottom edge.</summary>
+    public float scroll => displayer?.scroll ?? 0f;
+
+    /// <summary>Counts the times the map came to rest somewhere new, so scripts know its buttons moved.</summary>
+    public int layoutVersion { get; private set; }
+
+    /// <summary>The orders of the locations laid out now.</summary>
+    public IEnumerable<int> liveOrders => live.Keys.Order();
+
+    public void Draw(PageFrame frame)
+    {
+        var layout = frame.Layout;
+        var u = layout.Unit;
+        var viewHeight = layout.Height / u;
+        var levelCount = root.levels.designs.Count;
+        Open(viewHeight, levelCount);
+        Scroll(frame, viewHeight, levelCount);
+        Follow(viewHeight, levelCount);
+
+        var views = live.Values.OrderBy(v => v.info.order).ToList();
+        foreach (var view in views)
+            DrawGround(layout, view);
+        foreach (var view in views)
+            DrawScenery(layout, view);
+        foreach (var view in views)
+            DrawPath(layout, view);
+        foreach (var view in views)
+            DrawPlaces(frame, view);
+        bar.Draw(frame);
+        ScreenFade.FromDark(root, "LevelList");
+    }
+
+    public void Back()
+    {
+    }
+
+    public IEnumerable<string> RequriedLocalizationKeys() => [MoreSoon, .. bar.RequriedLocalizationKeys()];
+
+    /// <summary>The window point of a map point, for the view as it stands.</summary>
+    public Vector2 ToScreen(ScreenLayout layout, Vector2 mapPoint) =>
+        new(layout.Left + mapPoint.X * layout.Unit, layout.Height - (mapPoint.Y - scroll) * layout.Unit);
+
+    // A map that was off screen opens again on the level chosen last; behind its pop-ups it stays where it was.
+    // The levels are read in the first frames: the map opens again once they are there.
+    void Open(float viewHeight, int levelCount)
+    {
+        var frame = (int)root.context.clock.frameCount;
+        var away = frame - lastFrame > 1;
+        lastFrame = frame;
+        if (!away && displayer is not null && openedFor == levelCount)
+            return;
+        openedFor = levelCount;
+        displayer ??= new LevelMapDisplayer(map.friction, map.wheel);
+        var (min, max) = map.ScrollRange(viewHeight, levelCount);
+        displayer.Limit(min, max);
+        displayer.JumpTo(map.OpeningScroll(viewHeight, levelCount, LevelDesign.selected, CurrentUser.main));
+        live.Clear();
+        pressY = null;
+        dragging = false;
+        moving = false;
+        shownScroll = displayer.scroll;
+    }
+
+    void Scroll(PageFrame frame, float viewHeight, int levelCount)
+    {
+        var view = displayer!;
+        var (min, max) = map.ScrollRange(viewHeight, levelCount);
+        view.Limit(min, max);
+        var u = frame.Layout.Unit;
+        var seconds = (float)root.context.clock.unscaledDeltaTime;
+        view.control = !frame.Ui.isInert;
+        if (view.control)
+        {
+            view.Wheel(Raylib.GetMouseWheelMove());
+            if (frame.Ui.pointer is { } pointer)
+                Drag(frame, view, pointer, u, seconds);
+        }
+        else
+        {
+            pressY = null;
+            view.Release();
+        }
+        view.Step(seconds);
+        if (!view.resting)
+            moving = true;
+        else if (moving)
+        {
+            moving = false;
+            if (view.scroll != shownScroll)
+                layoutVersion++;
+            shownScroll = view.scroll;
+        }
+    }
+
+    void Drag(PageFrame frame, LevelMapDisplayer view, Chipfall.Engine.PointerState pointer, float u, float seconds)
+    {
+        if (pointer.pressedThisFrame && pointer.position.Y > MapTopBar.Height * u)
+        {
+            pressY = lastY = pointer.position.Y;
+            dragging = false;
+            view.Grab();
+        }
+        if (pressY is not { } from)
+            return;
+        if (!pointer.isDown)
+        {
+            pressY = null;
+            view.Release();
+            return;
+        }
+        dragging |= MathF.Abs(pointer.position.Y - from) / u > DragThreshold;
+        if (!dragging)
+            return;
+        // the map follows the finger: pulling down brings the higher levels in
+        view.DragBy((pointer.position.Y - lastY) / u, seconds);
+        lastY = pointer.position.Y;
+        frame.Ui.Disarm();
+    }
+
+    // Locations coming near are laid out, those gone far are dropped.
+    void Follow(float viewHeight, int levelCount)
+    {
+        var near = map.LiveOrders(scroll, scroll + viewHeight).ToHashSet();
+        foreach (var order in live.Keys.Where(o => !near.Contains(o)).ToList())
+            live.Remove(order);
+        foreach (var order in near)
+            if (!live.ContainsKey(order) && map.GetLocationInfo(order) is { } info)
+                live.Add(order, new MapLocationView(map, info, levelCount));
+    }
+
+    static Color Rgb(LookColour colour) => new(colour.r, colour.g, colour.b, colour.a);
+
+    void DrawGround(ScreenLayout layout, MapLocationView view)
+    {
+        var u = layout.Unit;
+        var design = view.info.prototype;
+        var top = ToScreen(layout, new Vector2(0f, view.info.top)).Y;
+        var bottom = ToScreen(layout, new Vector2(0f, view.info.bottom)).Y;
+        if (bottom < 0f || top > layout.Height)
+            return;
+        Raylib.DrawRectangleGradientV(0, (int)MathF.Floor(top), (int)layout.Width, (int)MathF.Ceiling(bottom - top) + 1, Rgb(design.top), Rgb(design.bottom));
+        // patches of lighter and darker ground, so the land is not one flat wash
+        var random = new Random(31 * (view.info.order + 1));
+        for (var i = 0; i < 9; i++)
+        {
+            var at = ToScreen(layout, new Vector2(random.NextSingle() * LevelMapDocument.width, view.info.bottom + random.NextSingle() * design.height));
+            var tint = i % 2 == 0 ? new Color(255, 255, 255, 22) : new Color(0, 0, 0, 16);
+            Raylib.DrawEllipse((int)at.X, (int)at.Y, (90f + random.NextSingle() * 120f) * u, (40f + random.NextSingle() * 40f) * u, tint);
+        }
+        if (view.info.order == 0)
+            return;
+        // the land of this location rolls down over the one before in a line of hills
+        var hill = Rgb(design.bottom);
+        var edge = Rgb(design.bottom);
+        edge = MapSceneryArt.Shade(edge, 0.82f);
+        for (var x = -40f; x < layout.Width / u + 80f; x += 90f)
+        {
+            var centre = new Vector2(layout.Left + x * u - layout.Left % (90f * u), bottom + 8f * u);
+            var radius = (62f + 14f * MathF.Sin(x * 0.37f + view.info.order)) * u;
+            Raylib.DrawCircleV(centre + new Vector2(0f, 6f * u), radius, edge);
+        }
+        for (var x = -40f; x < layout.Width / u + 80f; x += 90f)
+        {
+            var centre = new Vector2(layout.Left + x * u - layout.Left % (90f * u), bottom + 8f * u);
+            var radius = (62f + 14f * MathF.Sin(x * 0.37f + view.info.order)) * u;
+            Raylib.DrawCircleV(centre, radius, hill);
+        }
+    }
+
+    void DrawScenery(ScreenLayout layout, MapLocationView view)
+    {
+        var u = layout.Unit;
+        var accent = Rgb(view.info.prototype.accent);
+        foreach (var piece in view.pieces)
+        {
+            var foot = ToScreen(layout, piece.at);
+            if (foot.Y < -piece.size * 2f * u || foot.Y > layout.Height + piece.size * u)
+                continue;
+            MapSceneryArt.Draw(view.info.prototype.scenery, piece.kind, foot, piece.size * u, accent);
+        }
+    }
+
+    void DrawPath(ScreenLayout layout, MapLocationView view)
+    {
+        var u = layout.Unit;
+        var colour = Rgb(view.info.prototype.path);
+        var rim = MapSceneryArt.Shade(Rgb(view.info.prototype.bottom), 0.72f);
+        var points = view.path.Select(p => ToScreen(layout, p)).Where(p => p.Y > -40f * u && p.Y < layout.Height + 40f * u).ToList();
+        foreach (var p in points)
+            Raylib.DrawCircleV(p + new Vector2(0f, 5f * u), 27f * u, new Color(rim.R, rim.G, rim.B, (byte)160));
+        foreach (var p in points)
+            Raylib.DrawCircleV(p, 23f * u, colour);
+        for (var i = 0; i < points.Count; i += 5)
+            Raylib.DrawCircleV(points[i], 5f * u, MapSceneryArt.Shade(colour, 0.86f));
+    }
+
+    void DrawPlaces(PageFrame frame, MapLocationView view)
+    {
+        var layout = frame.Layout;
+        var u = layout.Unit;
+        foreach (var place in view.places)
+        {
+            var centre = ToScreen(layout, place.position);
+            if (centre.Y < -2f * ButtonRadius * u || centre.Y > layout.Height + 2f * ButtonRadius * u)
+                continue;
+            switch (place.kind)
+            {
+                case MapPlaceKind.Button when root.levels.GetDesign(place.level) is { } design:
+                    DrawButton(frame, design, centre);
+                    break;
+                case MapPlaceKind.Placeholder:
+                    DrawSign(centre, u);
+                    break;
+            }
+        }
+    }
+
+    void DrawButton(PageFrame frame, LevelDesign design, Vector2 centre)
+    {
+        var u = frame.Layout.Unit;
+        var radius = ButtonRadius * u;
+        var number = design.number;
+        var label = number.ToString(CultureInfo.InvariantCulture);
+        var state = LevelButton.StateOf(number);
+        var time = (float)Raylib.GetTime();
+        if (state == LevelButtonState.Locked)
+        {
+            DrawLocked(centre, radius, label);
+            return;
+        }
+        if (state == LevelButtonState.Current)
+        {
+            var glow = 0.5f + 0.5f * MathF.Sin(time * 3f);
+            Raylib.DrawCircleV(centre, radius * (1.28f + 0.1f * glow), new Color(255, 255, 200, (int)(60 + 50 * glow)));
+        }
+        var style = state == LevelButtonState.Open ? ButtonStyle.Gold : ButtonStyle.Go;
+        var face = frame.Ui.RoundButton(centre, radius, $"Level {number}", style, () => LevelAssistant.SelectDesign(number));
+        fonts.DrawOutlined(label, face + new Vector2(0f, -2f * u), 46f * u, Color.White, Ui.WithAlpha(style.Edge, 230));
+        var stars = LevelButton.StarsOf(design);
+        for (var s = 0; s < 3; s++)
+        {
+            var at = centre + new Vector2((s - 1) * 38f, ButtonRadius + 14f - (s == 1 ? 7f : 0f)) * u;
+            context.Drawing.Art.Star(at, (s == 1 ? 42f : 36f) * u, s < stars);
+        }
+        if (state == LevelButtonState.Current)
+            DrawMarker(centre + new Vector2(0f, -(ButtonRadius + 34f + 8f * MathF.Sin(time * 4f))) * u, u);
+    }
+
+    void DrawLocked(Vector2 centre, float radius, string label)
+    {
+        var depth = radius * 0.16f;
+        Raylib.DrawCircleV(centre + new Vector2(0f, depth * 1.4f), radius * 1.04f, new Color(6, 2, 30, 70));
+        Raylib.DrawCircleV(centre + new Vector2(0f, depth), radius, lockedStyle.Edge);
+        Raylib.DrawCircleV(centre, radius, lockedStyle.Face);
+        Raylib.DrawCircleV(centre + new Vector2(0f, radius * 0.1f), radius * 0.8f, MapSceneryArt.Shade(lockedStyle.Face, 0.9f));
+        var u = radius / ButtonRadius;
+        var lockCentre = centre + new Vector2(0f, -6f * u);
+        Raylib.DrawRing(lockCentre + new Vector2(0f, -12f * u), 10f * u, 16f * u, 180f, 360f, 20, new Color(236, 232, 250, 255));
+        Ui.Rounded(new Rectangle(lockCentre.X - 20f * u, lockCentre.Y - 12f * u, 40f * u, 32f * u), 7f * u, new Color(236, 232, 250, 255));
+        Raylib.DrawCircleV(lockCentre + new Vector2(0f, 2f * u), 5f * u, lockedStyle.Edge);
+        fonts.DrawOutlined(label, centre + new Vector2(0f, 36f * u), 24f * u, Color.White, Ui.WithAlpha(lockedStyle.Edge, 230));
+    }
+
+    // A bobbing arrow over the level to play next.
+    static void DrawMarker(Vector2 tip, float u)
+    {
+        var outline = new Color(40, 14, 80, 230);
+        Raylib.DrawTriangle(tip + new Vector2(0f, 6f * u), tip + new Vector2(26f * u, -30f * u), tip + new Vector2(-26f * u, -30f * u), outline);
+        Raylib.DrawTriangle(tip, tip + new Vector2(20f * u, -26f * u), tip + new Vector2(-20f * u, -26f * u), new Color(255, 90, 120, 255));
+        Raylib.DrawTriangle(tip + new Vector2(-2f * u, -10f * u), tip + new Vector2(4f * u, -25f * u), tip + new Vector2(-14f * u, -25f * u), new Color(255, 170, 190, 255));
+    }
+
+    // Past the last level a wooden sign says more are on the way.
+    void DrawSign(Vector2 centre, float u)
+    {
+        var wood = new Color(176, 112, 58, 255);
+        var dark = new Color(112, 64, 30, 255);
+        Raylib.DrawEllipse((int)centre.X, (int)(centre.Y + 44f * u), 46f * u, 12f * u, new Color(10, 20, 10, 60));
+        Ui.Rounded(new Rectangle(centre.X - 9f * u, centre.Y - 20f * u, 18f * u, 66f * u), 5f * u, dark);
+        var board = new Rectangle(centre.X - 150f * u, centre.Y - 78f * u, 300f * u, 70f * u);
+        Ui.Rounded(new Rectangle(board.X, board.Y + 7f * u, board.Width, board.Height), 16f * u, dark);
+        Ui.Rounded(board, 16f * u, wood);
+        Ui.Rounded(new Rectangle(board.X + 8f * u, board.Y + 6f * u, board.Width - 16f * u, board.Height * 0.38f), 12f * u, new Color(255, 255, 255, 40));
+        fonts.DrawOutlined(context.Phrases[MoreSoon], new Vector2(centre.X, board.Y + board.Height / 2f), 28f * u, Color.White, dark);
+    }
+}
