@@ -128,6 +128,24 @@ public sealed class LevelMapTests
     }
 
     [Fact]
+    public void A_drag_held_still_before_letting_go_does_not_fling()
+    {
+        var view = new LevelMapDisplayer(friction: 1000f, wheel: 500f);
+        view.Limit(0f, 5000f);
+
+        view.Grab();
+        for (var i = 0; i < 10; i++)
+            view.DragBy(20f, 1f / 60f);
+        for (var i = 0; i < 10; i++)
+            view.DragBy(0f, 1f / 60f);
+        view.Release();
+        view.Step(1f / 60f);
+
+        Assert.True(view.resting);
+        Assert.Equal(200f, view.scroll, 3);
+    }
+
+    [Fact]
     public void The_wheel_sends_the_view_on_and_the_map_ends_stop_it()
     {
         var view = new LevelMapDisplayer(friction: 1000f, wheel: 500f);

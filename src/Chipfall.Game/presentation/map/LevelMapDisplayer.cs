@@ -13,8 +13,14 @@ public sealed class LevelMapDisplayer(float friction, float wheel)
     public bool drag { get; private set; }
     public float inertion { get; private set; }
     public float scroll { get; private set; }
+    // where the held map was over the last moments of the drag, for the speed of a fling
+    readonly Queue<(float time, float scroll)> trail = new();
+    float dragTime;
     float min;
     float max;
+
+    /// <summary>Seconds of drag the speed of a fling is measured over.</summary>
+    public const float flingWindow = 0.1f;
 
     /// <summary>The map is still: no drag holds it and no speed is left.</summary>
     public bool resting => !drag && inertion == 0f;
@@ -42,6 +48,9 @@ public sealed class LevelMapDisplayer(float friction, float wheel)
             return;
         drag = true;
         inertion = 0f;
+        trail.Clear();
+        dragTime = 0f;
+        trail.Enqueue((dragTime, scroll));
     }
 
     /// <summary>The held map follows the pointer by <paramref name="delta"/> map pixels in a frame of <paramref name="seconds"/>.</summary>
@@ -50,9 +59,13 @@ public sealed class LevelMapDisplayer(float friction, float wheel)
         if (!drag)
             return;
         Move(delta);
-        // a fling takes the speed of the last few frames, so a pause before letting go leaves little of it
-        if (seconds > 0f)
-            inertion += (delta / seconds - inertion) * 0.5f;
+        dragTime += seconds;
+        trail.Enqueue((dragTime, scroll));
+        // a fling takes the speed of the last moments, so a pause before letting go leaves none of it
+        while (trail.Count > 2 && trail.ElementAt(1).time <= dragTime - flingWindow)
+            trail.Dequeue();
+        var (time, from) = trail.Peek();
+        inertion = dragTime > time ? (scroll - from) / (dragTime - time) : 0f;
     }
 
     public void Release() => drag = false;
