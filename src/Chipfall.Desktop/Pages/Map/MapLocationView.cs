@@ -15,6 +15,8 @@ public sealed class MapLocationView
 
     const float PathSpacing = 9f;
     const float PathClearance = 88f;
+    const float EdgeRoom = 90f;
+    const float SignClearance = 190f;
     const int Attempts = 40;
 
     public readonly MapLocationInfo info;
@@ -58,11 +60,12 @@ public sealed class MapLocationView
         var height = info.prototype.height;
         for (var i = 0; i < Attempts; i++)
         {
-            var at = new Vector2(random.NextSingle() * LevelMapDocument.width, info.bottom + 30f + random.NextSingle() * (height - 60f));
+            // clear of the hills where this location meets its neighbours
+            var at = new Vector2(random.NextSingle() * LevelMapDocument.width, info.bottom + EdgeRoom + random.NextSingle() * (height - 2f * EdgeRoom));
             var size = 46f + random.NextSingle() * 50f;
             var clear = PathClearance + size * 0.35f;
             if (path.Exists(p => Vector2.DistanceSquared(p, at) < clear * clear)
-                || places.Exists(p => Vector2.DistanceSquared(p.position, at) < clear * clear)
+                || places.Exists(p => Vector2.Distance(p.position, at) < (p.kind == MapPlaceKind.Placeholder ? SignClearance : clear))
                 || pieces.Exists(p => Vector2.Distance(p.at, at) < (p.size + size) * 0.45f))
                 continue;
             pieces.Add(new Piece(random.Next(3), at, size));
