@@ -42,9 +42,6 @@ public sealed class LevelMapPage(PageContext context) : IPageView
     /// <summary>Counts the times the map came to rest somewhere new, so scripts know its buttons moved.</summary>
     public int layoutVersion { get; private set; }
 
-    /// <summary>The orders of the locations laid out now.</summary>
-    public IEnumerable<int> liveOrders => live.Keys.Order();
-
     public void Draw(PageFrame frame)
     {
         var layout = frame.Layout;
