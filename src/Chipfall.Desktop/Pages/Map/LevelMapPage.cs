@@ -176,29 +176,31 @@ public sealed class LevelMapPage(PageContext context) : IPageView
         Raylib.DrawRectangleGradientV(0, (int)MathF.Floor(top), (int)layout.Width, (int)MathF.Ceiling(bottom - top) + 1, Rgb(design.top), Rgb(design.bottom));
         // patches of lighter and darker ground, so the land is not one flat wash
         var random = new Random(31 * (view.info.order + 1));
-        for (var i = 0; i < 9; i++)
+        for (var i = 0; i < 16; i++)
         {
-            var at = ToScreen(layout, new Vector2(random.NextSingle() * LevelMapDocument.width, view.info.bottom + random.NextSingle() * design.height));
+            var at = ToScreen(layout, new Vector2(-420f + random.NextSingle() * 1560f, view.info.bottom + random.NextSingle() * design.height));
             var tint = i % 2 == 0 ? new Color(255, 255, 255, 22) : new Color(0, 0, 0, 16);
             Raylib.DrawEllipse((int)at.X, (int)at.Y, (90f + random.NextSingle() * 120f) * u, (40f + random.NextSingle() * 40f) * u, tint);
         }
         if (view.info.order == 0)
             return;
-        // the land of this location rolls down over the one before in a line of hills
+        // the land of this location rolls down over the one before in a line of hills, across the whole window
         var hill = Rgb(design.bottom);
-        var edge = Rgb(design.bottom);
-        edge = MapSceneryArt.Shade(edge, 0.82f);
-        for (var x = -40f; x < layout.Width / u + 80f; x += 90f)
+        var edge = MapSceneryArt.Shade(hill, 0.82f);
+        var pitch = 90f * u;
+        var first = layout.Left - MathF.Ceiling(layout.Left / pitch) * pitch;
+        for (var pass = 0; pass < 2; pass++)
         {
-            var centre = new Vector2(layout.Left + x * u - layout.Left % (90f * u), bottom + 8f * u);
-            var radius = (62f + 14f * MathF.Sin(x * 0.37f + view.info.order)) * u;
-            Raylib.DrawCircleV(centre + new Vector2(0f, 6f * u), radius, edge);
-        }
-        for (var x = -40f; x < layout.Width / u + 80f; x += 90f)
-        {
-            var centre = new Vector2(layout.Left + x * u - layout.Left % (90f * u), bottom + 8f * u);
-            var radius = (62f + 14f * MathF.Sin(x * 0.37f + view.info.order)) * u;
-            Raylib.DrawCircleV(centre, radius, hill);
+            for (var x = first; x < layout.Width + pitch; x += pitch)
+            {
+                var step = MathF.Round((x - layout.Left) / pitch);
+                var radius = (62f + 14f * MathF.Sin(step * 3.3f + view.info.order)) * u;
+                var centre = new Vector2(x, bottom + 8f * u);
+                if (pass == 0)
+                    Raylib.DrawCircleV(centre + new Vector2(0f, 6f * u), radius, edge);
+                else
+                    Raylib.DrawCircleV(centre, radius, hill);
+            }
         }
     }
 

@@ -17,7 +17,9 @@ public sealed class MapLocationView
     const float PathClearance = 88f;
     const float EdgeRoom = 90f;
     const float SignClearance = 190f;
-    const int Attempts = 40;
+    // scenery grows beside the column too, for windows wider than it
+    const float SceneryLeft = -420f;
+    const int Attempts = 90;
 
     public readonly MapLocationInfo info;
     public readonly List<MapPlace> places;
@@ -61,7 +63,7 @@ public sealed class MapLocationView
         for (var i = 0; i < Attempts; i++)
         {
             // clear of the hills where this location meets its neighbours
-            var at = new Vector2(random.NextSingle() * LevelMapDocument.width, info.bottom + EdgeRoom + random.NextSingle() * (height - 2f * EdgeRoom));
+            var at = new Vector2(SceneryLeft + random.NextSingle() * (LevelMapDocument.width - 2f * SceneryLeft), info.bottom + EdgeRoom + random.NextSingle() * (height - 2f * EdgeRoom));
             var size = 46f + random.NextSingle() * 50f;
             var clear = PathClearance + size * 0.35f;
             if (path.Exists(p => Vector2.DistanceSquared(p, at) < clear * clear)
