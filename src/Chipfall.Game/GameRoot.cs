@@ -20,6 +20,7 @@ public sealed class GameRoot : IDisposable
     public readonly UIAssistant ui;
     public readonly SessionAssistant sessions;
     public readonly LevelAssistant levels;
+    public readonly LevelMapAssistant map;
     public readonly TrueTime time;
     public readonly ProfileAssistant profile;
     public readonly BoosterAssistant boosters;
@@ -50,6 +51,7 @@ public sealed class GameRoot : IDisposable
         sessions.Start();
         ui.Start();
         levels = new LevelAssistant();
+        map = LoadMap(Path.Combine(contentRoot, LevelMapDocument.fileName));
     }
 
     /// <summary>The play in progress, if any.</summary>
@@ -116,6 +118,7 @@ public sealed class GameRoot : IDisposable
         TrueTime.Reset();
         ProfileAssistant.Reset();
         LevelAssistant.Reset();
+        LevelMapAssistant.Reset();
         SessionAssistant.Reset();
         UIAssistant.Reset();
         Question.Reset();
@@ -154,6 +157,13 @@ public sealed class GameRoot : IDisposable
         var catalogue = PrototypeCatalogue.LoadFolder(folder, assemblies: kinds);
         ThrowIfAny(catalogue.problems, $"the prototypes of \"{folder}\"");
         return catalogue;
+    }
+
+    static LevelMapAssistant LoadMap(string path)
+    {
+        var document = LevelMapDocument.Load(path, path);
+        ThrowIfAny(document.problems, $"\"{path}\"");
+        return new LevelMapAssistant(document);
     }
 
     static LookTable LoadLooks(string path, PrototypeCatalogue catalogue)

@@ -41,6 +41,7 @@ public sealed class DesktopGame : IDisposable
     bool finished;
     bool minimised;
     string? reportedPage;
+    int reportedLayout;
     PlayingMode lastMode;
 
     public DesktopGame(DesktopOptions options, string contentRoot, SoundBank sounds)
@@ -155,9 +156,11 @@ public sealed class DesktopGame : IDisposable
             : ui.clickable.Count > 0);
         if (takesInput)
             firstInputAt ??= (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds;
-        if (report is not null && deck.settled && ReportedPage() is { } page && page != reportedPage)
+        var layoutVersion = deck.View(deck.page)?.layoutVersion ?? 0;
+        if (report is not null && deck.settled && ReportedPage() is { } page && (page != reportedPage || layoutVersion != reportedLayout))
         {
             reportedPage = page;
+            reportedLayout = layoutVersion;
             report.Page(page, ui.clickable);
         }
     }

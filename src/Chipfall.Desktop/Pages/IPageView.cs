@@ -19,6 +19,9 @@ public interface IPageView : ILocalized
     /// <summary>Real seconds after which the page has finished its entrance and its buttons stay put.</summary>
     float settleTime => PageDeck.SettleTime;
 
+    /// <summary>Changes each time the page's buttons come to rest in new places (a scrolled map), for the report.</summary>
+    int layoutVersion => 0;
+
     /// <summary>The page has come on screen.</summary>
     void Enter()
     {

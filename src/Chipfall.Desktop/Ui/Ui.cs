@@ -91,6 +91,28 @@ public sealed class Ui(Fonts fonts, ISoundOutput sounds)
         icon(Face(area, style, look));
     }
 
+    /// <summary>
+    /// A round button standing on its edge, for the level map; the page draws what its face shows. Returns the
+    /// face's centre, which sinks while the button is pressed.
+    /// </summary>
+    public Vector2 RoundButton(Vector2 centre, float radius, string id, ButtonStyle style, Action onClick)
+    {
+        var look = Press(new Rectangle(centre.X - radius, centre.Y - radius, 2 * radius, 2 * radius), id, onClick);
+        var depth = radius * 0.16f;
+        var face = centre + new Vector2(0f, look == Look.Pressed ? depth * 0.7f : 0f);
+        var tint = look switch { Look.Hover => 1.1f, Look.Pressed => 0.92f, _ => 1f };
+        Raylib.DrawCircleV(centre + new Vector2(0f, depth * 1.4f), radius * 1.04f, new Color(6, 2, 30, 90));
+        Raylib.DrawCircleV(centre + new Vector2(0f, depth), radius, style.Edge);
+        Raylib.DrawCircleV(face, radius, Scale(style.Face, tint));
+        Raylib.DrawCircleV(face + new Vector2(0f, radius * 0.1f), radius * 0.8f, Scale(style.Face, tint * 0.9f));
+        Raylib.DrawRing(face, radius * 0.92f, radius, 0f, 360f, 48, Scale(style.Face, tint * 1.18f));
+        DrawEllipse(face + new Vector2(0f, -radius * 0.45f), radius * 0.6f, radius * 0.3f, new Color(255, 255, 255, 70));
+        return face;
+    }
+
+    static void DrawEllipse(Vector2 centre, float rx, float ry, Color colour) =>
+        Raylib.DrawEllipse((int)centre.X, (int)centre.Y, rx, ry, colour);
+
     /// <summary>A pop-up panel; with a title, a ribbon carries it across the top edge.</summary>
     public void Panel(Rectangle area, string? title = null)
     {

@@ -50,6 +50,7 @@ public sealed partial class ContentCheck
         }
         CheckLooks(Path.Combine(root, LookTable.fileName), display, catalogue);
         CheckPages(Path.Combine(root, PageCatalogue.fileName), display);
+        CheckMap(Path.Combine(root, LevelMapDocument.fileName), display);
         CheckProject(Path.Combine(root, ProjectSettings.fileName), display);
         CheckProfile(Path.Combine(root, ProfileSettings.fileName), display);
         CheckPhrases(Path.Combine(root, PhraseBook.folder, PhraseBook.defaultLanguage + ".xml"), display);
@@ -61,6 +62,14 @@ public sealed partial class ContentCheck
             problems.AddRange(PhraseBook.Parse(File.ReadAllText(path), display(path)).problems);
         else
             problems.Add(new ContentProblem(display(path), 0, $"no phrase file for {PhraseBook.defaultLanguage}"));
+    }
+
+    // Every level needs its button on the map, and the level after the last the sign of levels to come.
+    void CheckMap(string path, Func<string, string> display)
+    {
+        var map = LevelMapDocument.Load(path, display(path));
+        map.CheckRoomFor(levelCount);
+        problems.AddRange(map.problems);
     }
 
     void CheckProject(string path, Func<string, string> display)

@@ -49,6 +49,17 @@ public sealed class Xdo
         Run("mouseup", "1");
     }
 
+    /// <summary>Turns the mouse wheel over a point by <paramref name="notches"/>, up when positive.</summary>
+    public void Wheel((int X, int Y) at, int notches)
+    {
+        MoveTo(at);
+        for (var i = 0; i < Math.Abs(notches); i++)
+        {
+            Run("click", notches > 0 ? "4" : "5");
+            Thread.Sleep(60);
+        }
+    }
+
     /// <summary>A key held for a moment and let go, sent to the window once it has the keyboard; "ctrl+q" holds both.</summary>
     public void Key(string keys)
     {

@@ -46,26 +46,26 @@ public sealed class PlayTests
     }
 
     [Fact]
-    public void A_won_level_turns_gold_on_the_level_list_and_the_shot_is_taken_on_quitting()
+    public void A_won_level_turns_gold_on_the_level_map_the_next_one_opens_and_the_shot_is_taken_on_quitting()
     {
         WindowSession.RequireDisplay();
         using var scratch = new Scratch();
-        var shot = scratch.File("list.png");
-        using var game = new RunningProgram(["--level", "3", "--finish", "win", "--frames", "100000", "--prefs", scratch.Prefs, "--report", "--screenshot", shot]);
+        var shot = scratch.File("map.png");
+        using var game = new RunningProgram(["--level", "1", "--finish", "win", "--frames", "100000", "--prefs", scratch.Prefs, "--report", "--screenshot", shot]);
         var won = game.WaitForPage("YouWin");
         var mouse = Xdo.FindWindow();
 
         mouse.Click(won.Button("Levels"));
-        var list = game.WaitForPage("LevelList");
+        var map = game.WaitForPage("LevelList");
         mouse.Key("ctrl+q");
 
         Assert.True(game.WaitForExit() == 0, game.Summary);
         var picture = PngPicture.Read(shot);
-        Assert.Equal(ItemColor.Yellow, TileColour(picture, list.Button("Level_3")));
-        Assert.Equal(ItemColor.Green, TileColour(picture, list.Button("Level_1")));
-        Assert.Equal(ItemColor.Blue, TileColour(picture, list.Button("Level_4")));
+        Assert.Equal(ItemColor.Yellow, ButtonColour(picture, map.Button("Level_1")));
+        Assert.Equal(ItemColor.Green, ButtonColour(picture, map.Button("Level_2")));
+        Assert.DoesNotContain("Level_3", map.Buttons.Keys);
     }
 
-    // The face of a level's tile, below its number: gold once won, green for the next to play, blue for the rest.
-    static ItemColor? TileColour(PngPicture picture, (int X, int Y) centre) => ChipHue.Of(picture.Average(centre.X, centre.Y + 42));
+    // The face of a level's round button, below its number: gold once won, green for the next to play.
+    static ItemColor? ButtonColour(PngPicture picture, (int X, int Y) centre) => ChipHue.Of(picture.Average(centre.X, centre.Y + 30));
 }

@@ -112,6 +112,8 @@ public sealed class PageCatalogueTests : IDisposable
         folder.Write("languages/English.xml", "<phrases />");
         folder.Write("profile.xml", "<profile><firstStartInventory><InitialItem type=\"lifeslot\" initialCount=\"5\" /></firstStartInventory>"
             + "<ntpServers timeout=\"3000\"><server host=\"time.example\" port=\"123\" /></ntpServers></profile>");
+        folder.Write("map.xml", "<map><location name=\"A\" scenery=\"Meadow\" height=\"300\" top=\"#112233\" bottom=\"#223344\" accent=\"#334455\" path=\"#FFFFFF\">"
+            + "<Buttons><place x=\"360\" y=\"150\" /></Buttons></location><sequence>A</sequence></map>");
 
         var check = ContentCheck.Run(folder.path, Path.GetFileName);
 
