@@ -123,11 +123,18 @@ public sealed class MoveSearchTests : IDisposable
             "YRGBYR");
         Assert.False(rule.IsThereAnyMoves());
 
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        for (var i = 0; i < 100; i++)
-            rule.IsThereAnyMoves();
+        // The runtime may allocate once on this thread while it recompiles a hot method; a search that allocates
+        // does so in every round, so the least of three rounds tells.
+        var least = long.MaxValue;
+        for (var round = 0; round < 3; round++)
+        {
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            for (var i = 0; i < 100; i++)
+                rule.IsThereAnyMoves();
+            least = Math.Min(least, GC.GetAllocatedBytesForCurrentThread() - before);
+        }
 
-        Assert.Equal(before, GC.GetAllocatedBytesForCurrentThread());
+        Assert.Equal(0, least);
     }
 
     [Fact]
