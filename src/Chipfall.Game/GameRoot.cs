@@ -25,6 +25,7 @@ public sealed class GameRoot : IDisposable
     public readonly ProfileAssistant profile;
     public readonly BoosterAssistant boosters;
     public readonly BoosterUI boosterUI;
+    public readonly Advertising ads;
 
     /// <param name="contentRoot">The content folder: its "prototypes" folder and its look table are read here, the levels and the pages come through the engine's content store.</param>
     /// <param name="kinds">Assemblies whose content classes the prototypes may name, besides the game's own.</param>
@@ -52,6 +53,7 @@ public sealed class GameRoot : IDisposable
         ui.Start();
         levels = new LevelAssistant();
         map = LoadMap(Path.Combine(contentRoot, LevelMapDocument.fileName));
+        ads = LoadAdvertising(Path.Combine(contentRoot, AdvertisingSettings.fileName), kinds);
     }
 
     /// <summary>The play in progress, if any.</summary>
@@ -85,6 +87,7 @@ public sealed class GameRoot : IDisposable
     public void Dispose()
     {
         sessions.OnDestroy();
+        ads.OnDestroy();
         context.routines.StopAll(levels);
         context.routines.StopAll(time);
         context.routines.StopAll(profile);
@@ -126,6 +129,8 @@ public sealed class GameRoot : IDisposable
         ControlAssistant.Reset();
         BoosterAssistant.ResetAll();
         BoosterUI.Reset();
+        Advertising.Reset();
+        Advertising.integrations.Clear();
         ItemCounter.refresh.Reset();
         Content.Reset();
         Project.Reset();
@@ -164,6 +169,17 @@ public sealed class GameRoot : IDisposable
         var document = LevelMapDocument.Load(path, path);
         ThrowIfAny(document.problems, $"\"{path}\"");
         return new LevelMapAssistant(document);
+    }
+
+    // The integrations are those of the assemblies the game is made of; a host without any shows no advertisement.
+    static Advertising LoadAdvertising(string path, IEnumerable<Assembly>? kinds)
+    {
+        var settings = AdvertisingSettings.Load(path);
+        ThrowIfAny(settings.problems, $"\"{path}\"");
+        IAdIntegration.FindKinds((kinds ?? []).Prepend(typeof(GameRoot).Assembly));
+        var ads = new Advertising(settings);
+        ads.Start(onDevice: true);
+        return ads;
     }
 
     static LookTable LoadLooks(string path, PrototypeCatalogue catalogue)

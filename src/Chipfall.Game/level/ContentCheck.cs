@@ -54,6 +54,14 @@ public sealed partial class ContentCheck
         CheckProject(Path.Combine(root, ProjectSettings.fileName), display);
         CheckProfile(Path.Combine(root, ProfileSettings.fileName), display);
         CheckPhrases(Path.Combine(root, PhraseBook.folder, PhraseBook.defaultLanguage + ".xml"), display);
+        CheckAdvertising(Path.Combine(root, AdvertisingSettings.fileName), display);
+    }
+
+    // Optional, as for the game: without the file the defaults hold.
+    void CheckAdvertising(string path, Func<string, string> display)
+    {
+        if (File.Exists(path))
+            problems.AddRange(AdvertisingSettings.Parse(File.ReadAllText(path), display(path)).problems);
     }
 
     void CheckPhrases(string path, Func<string, string> display)

@@ -13,9 +13,6 @@ public sealed class RewardedSpinTask : ScheduledTask
     /// <summary>End of the pause (UTC); none while a rewarded spin can be had.</summary>
     public DateTime? nextReward;
 
-    /// <summary>Whether a rewarded advertisement is ready to be shown; the game has no advertising service, so none is.</summary>
-    public static Func<bool> rewardedAdReady = () => false;
-
     public RewardedSpinTask(CurrentUser user) : base("RewardedSpin")
     {
         this.user = user;
@@ -29,11 +26,21 @@ public sealed class RewardedSpinTask : ScheduledTask
         {
             nextReward = null;
             user.Save();
+            ItemCounter.RefreshAll();
         }
         TrueTime.Unschedule(this);
     }
 
-    public bool IsAvailable() => TrueTime.IsKnown && nextReward is null && rewardedAdReady();
+    public bool IsAvailable() => TrueTime.IsKnown && nextReward is null && Advertising.main?.CountOfReadyAds(AdType.Rewarded) > 0;
+
+    /// <summary>Shows a rewarded advertisement when the spin is available; watching it earns the spin.</summary>
+    public void Get()
+    {
+        if (!IsAvailable())
+            return;
+        MirelAnalytics.Event("Rewarded Ads Spin");
+        Advertising.main!.ShowAds(Reward, false);
+    }
 
     /// <summary>What watching the advertisement earns: a spin, then the pause.</summary>
     public void Reward()
@@ -42,6 +49,7 @@ public sealed class RewardedSpinTask : ScheduledTask
         nextReward = TrueTime.Now + delay;
         user.Save();
         TrueTime.Schedule(this);
+        ItemCounter.RefreshAll();
     }
 
     public string GetTimer() =>
