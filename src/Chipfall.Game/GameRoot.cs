@@ -26,6 +26,8 @@ public sealed class GameRoot : IDisposable
     public readonly BoosterAssistant boosters;
     public readonly BoosterUI boosterUI;
     public readonly Advertising ads;
+    public readonly SpinWheelAssistant wheel;
+    public readonly PigInAPokeRewarder pigInAPoke;
 
     /// <param name="contentRoot">The content folder: its "prototypes" folder and its look table are read here, the levels and the pages come through the engine's content store.</param>
     /// <param name="kinds">Assemblies whose content classes the prototypes may name, besides the game's own.</param>
@@ -54,6 +56,7 @@ public sealed class GameRoot : IDisposable
         levels = new LevelAssistant();
         map = LoadMap(Path.Combine(contentRoot, LevelMapDocument.fileName));
         ads = LoadAdvertising(Path.Combine(contentRoot, AdvertisingSettings.fileName), kinds);
+        (wheel, pigInAPoke) = LoadWheel(Path.Combine(contentRoot, WheelTable.fileName));
     }
 
     /// <summary>The play in progress, if any.</summary>
@@ -131,6 +134,8 @@ public sealed class GameRoot : IDisposable
         BoosterUI.Reset();
         Advertising.Reset();
         Advertising.integrations.Clear();
+        SpinWheelAssistant.Reset();
+        PigInAPokeRewarder.Reset();
         ItemCounter.refresh.Reset();
         Content.Reset();
         Project.Reset();
@@ -180,6 +185,13 @@ public sealed class GameRoot : IDisposable
         var ads = new Advertising(settings);
         ads.Start(onDevice: true);
         return ads;
+    }
+
+    static (SpinWheelAssistant, PigInAPokeRewarder) LoadWheel(string path)
+    {
+        var table = WheelTable.Load(path);
+        ThrowIfAny(table.problems, $"\"{path}\"");
+        return (new SpinWheelAssistant(table), new PigInAPokeRewarder(table));
     }
 
     static LookTable LoadLooks(string path, PrototypeCatalogue catalogue)
