@@ -29,6 +29,8 @@ public sealed class UiArt : IDisposable
 
     public void Heart(Vector2 centre, float size) => Quad(heart, centre, size, 1f, 0f);
 
+    public void Heart(Vector2 centre, float size, float alpha, float degrees) => Quad(heart, centre, size, alpha, degrees);
+
     public void Dispose()
     {
         Raylib.UnloadTexture(goldStar);

@@ -57,6 +57,7 @@ public sealed class LevelMapPage(PageContext context) : IPageView
         foreach (var view in views)
             DrawPlaces(frame, view);
         bar.Draw(frame);
+        SpinWheelButton.Draw(context, frame);
         ScreenFade.FromDark(root, "LevelList");
     }
 
