@@ -44,7 +44,7 @@ public static class SoundDesign
             new(0f, 0.2f, C5, C5, 0.5f), new(0.07f, 0.2f, E5, E5, 0.5f), new(0.14f, 0.2f, G5, G5, 0.5f),
             new(0.21f, 0.5f, C6, C6, 0.6f), new(0.21f, 0.5f, E6, E6, 0.3f),
         ],
-        ["Tick"] = [new(0f, 0.025f, 2200f, 1600f, 0.35f, Wave.Square)],
+        ["Tick"] = [new(0f, 0.035f, 2200f, 1600f, 0.6f, Wave.Square)],
         ["ButtonSuccess"] = [new(0f, 0.08f, G5, G5, 0.5f, Wave.Triangle), new(0.07f, 0.14f, C6, C6, 0.5f, Wave.Triangle)],
         ["ButtonFailed"] = [new(0f, 0.12f, 220f, 180f, 0.5f, Wave.Square)],
         ["RewardedAd"] = [new(0f, 0.15f, C5, C5, 0.5f), new(0.1f, 0.15f, E5, E5, 0.5f), new(0.2f, 0.15f, G5, G5, 0.5f), new(0.3f, 0.45f, C6, C6, 0.55f)],

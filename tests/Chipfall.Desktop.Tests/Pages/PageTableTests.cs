@@ -50,7 +50,7 @@ public sealed class PageTableTests
         var table = PageTable.Window();
 
         Assert.Equal(
-            Qorvan.GameCore.PageCatalogue.logicPages.Except(["Store", "PigInAPoke"]).Order(),
+            Qorvan.GameCore.PageCatalogue.logicPages.Except(["Store"]).Order(),
             Qorvan.GameCore.PageCatalogue.logicPages.Where(table.Draws).Order());
     }
 }
