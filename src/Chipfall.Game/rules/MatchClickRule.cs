@@ -12,6 +12,9 @@ namespace Qorvan.GameCore;
 /// </summary>
 public partial class MatchClickRule : LevelRule
 {
+    /// <summary>Seconds the board must stay calm after a tap before the chips fall.</summary>
+    const float settleTime = 0.1f;
+
     /// <summary>Which special chip a group creates; ordered, the first row that fits wins.</summary>
     public List<Combination> combinations = new();
 
@@ -47,7 +50,7 @@ public partial class MatchClickRule : LevelRule
                     yield return PlayingMode.Reaction;
                     break;
                 }
-                yield return Wait.WithDelay(() => !Busy(), 0.1f);
+                yield return Settle();
                 yield return PlayingMode.Gravity;
                 break;
             case PlayingMode.Gravity:
@@ -57,6 +60,16 @@ public partial class MatchClickRule : LevelRule
                 mixTrick = false;
                 break;
         }
+    }
+
+    /// <summary>
+    /// Waits until the tap and every destruction have been over for the settle time, counted in frame durations: a
+    /// wait measured on the game clock would last a frame more or less as the clock's time grows.
+    /// </summary>
+    IEnumerator Settle()
+    {
+        for (var calm = 0f; calm <= settleTime; calm = Busy() ? 0f : calm + Engine.current.clock.deltaTime)
+            yield return null;
     }
 
     // A content starts its destruction a frame before it holds gravity back: it counts from its hit on.
