@@ -1,6 +1,7 @@
 using System.Numerics;
 using Chipfall.Engine;
 using Chipfall.Game.Tests.Engine;
+using Chipfall.Game.Tests.Tap;
 using Qorvan.GameCore;
 
 namespace Chipfall.Game.Tests.Support;
@@ -8,7 +9,7 @@ namespace Chipfall.Game.Tests.Support;
 /// <summary>
 /// A whole play under the tap rule of the game's prototypes on the headless host, on a board drawn as a picture: one
 /// text per row, top row first. R G B Y P O are plain chips of that colour, * a universal chip, h v a the gray line
-/// bombs (across, up and down) and the gray area bomb, x a stone, _ an empty slot and . a hole. No generator refills
+/// bombs (across, up and down) and the gray area bomb, p a pearl, x a stone, _ an empty slot and . a hole. No generator refills
 /// the board, so what a tap leaves is what the test sees. The goal never completes.
 /// </summary>
 public sealed class TapFixture : IDisposable
@@ -16,6 +17,7 @@ public sealed class TapFixture : IDisposable
     public const string Kinds = """
         <prototypes>
           <TapGoal name="TapGoal" />
+          <TapPearl name="TapPearl" />
         </prototypes>
         """;
 
@@ -107,6 +109,9 @@ public sealed class TapFixture : IDisposable
             case 'a':
                 content.Add(new SlotContent("GrayAreaBomb", SlotContent.Type.Chip));
                 return;
+            case 'p':
+                content.Add(new SlotContent("TapPearl", SlotContent.Type.Chip));
+                return;
             case 'x':
                 content.Add(new SlotContent("StoneChip", SlotContent.Type.Chip));
                 return;
@@ -146,9 +151,4 @@ public sealed class TapFixture : IDisposable
         GameRoot.ResetStatics();
         log.Dispose();
     }
-}
-
-/// <summary>A goal that keeps a tap play going.</summary>
-public sealed class TapGoal : InertGoal
-{
 }

@@ -16,6 +16,8 @@ public sealed class TapPlayTests : IDisposable
         { ["GBYY", "RRPO"], 0, 0, [". . 3 3", "1 2 4 5"], 1 },
         // a universal chip joins its neighbours of every colour into one group
         { ["Y.YG", "R*BG"], 2, 0, [". # . 1", "3 . 3 1"], 1 },
+        // pearls alone are cleared and make nothing
+        { ["pp.GG"], 0, 0, [". . # 1 1"], 1 },
         // a chip without a matching neighbour, an empty slot, a hole and a stone do nothing and spend nothing
         { ["RGG", "GRB"], 0, 0, ["0 1 1", "1 0 2"], 0 },
         { ["_R", "RR"], 0, 1, [". 0", "0 0"], 0 },
@@ -69,6 +71,18 @@ public sealed class TapPlayTests : IDisposable
         Assert.Equal(special, made[0].chip!.name);
         if (made[0].chip is NodeGrayBomb colourBomb)
             Assert.Equal(ItemColor.Red, colourBomb.targetColor);
+    }
+
+    [Fact]
+    public void A_tapped_pearl_leaves_the_special_of_its_group_where_one_of_the_plain_chips_was()
+    {
+        fixture.Play(10, "RRpRR", "GG.YP");
+
+        fixture.Tap(2, 1);
+
+        var made = Assert.Single(Slot.all.Values, s => s.chip is CrossGrayBomb);
+        Assert.Contains(made.position, new[] { new int2(0, 1), new int2(1, 1), new int2(3, 1), new int2(4, 1) });
+        Assert.Equal(4, Slot.all.Values.Count(s => s.chip is SimpleChip));
     }
 
     public static TheoryData<string[], int, int, int> Bombs() => new()
