@@ -9,7 +9,7 @@ namespace Chipfall.Desktop;
 /// the chips, the chips, what covers them; then the rockets flying over them, and the pieces flying to the goals. Each piece is drawn by the
 /// painter its look names, then by its overlay painter. Holes stay empty so the backdrop shows through.
 /// </summary>
-public sealed class BoardRenderer : IDisposable
+public sealed partial class BoardRenderer : IDisposable
 {
     readonly SlotArt slots = new();
     readonly LookPainters painters;
@@ -43,6 +43,7 @@ public sealed class BoardRenderer : IDisposable
         DrawLayer(scene.under, camera);
         DrawLayer(scene.chips, camera);
         DrawLayer(scene.over, camera);
+        DrawHints(scene.hints, camera);
     }
 
     /// <summary>The rockets flying over the board; drawn after the board's effects, so they pass over blasts and their own trails.</summary>
@@ -107,5 +108,6 @@ public sealed class BoardRenderer : IDisposable
     {
         slots.Dispose();
         painters.Dispose();
+        badge.Dispose();
     }
 }

@@ -51,6 +51,7 @@ public sealed partial class BoardScene(LookTable looks)
         over.Clear();
         above.Clear();
         flights.Clear();
+        hints.Clear();
         var offset = Project.main?.slot_offset ?? 0.7f;
         foreach (var slot in Slot.all.Values)
         {
@@ -70,8 +71,11 @@ public sealed partial class BoardScene(LookTable looks)
                     ChipMotion.Of(clips.StateOf(rocket.node)), float.PositiveInfinity,
                     PieceState.Of(rocket, clips, PieceState.OneCell), rocket.node.rotation));
             else if (item is IChip chip && chip.hasNode && chip.slot is not { isActiveSlot: false } && Shown(chip.node))
-                Add(chip.name, ColourOf(chip), chip.node.worldPosition, ChipSize, Sinking(chip, ChipMotion.Of(clips.StateOf(chip.node))), ClipTopOf(chip.slot, offset),
-                    PieceState.Of(chip, clips, PieceState.OneCell));
+            {
+                var motion = Sinking(chip, ChipMotion.Of(clips.StateOf(chip.node)));
+                Add(chip.name, ColourOf(chip), chip.node.worldPosition, ChipSize, motion, ClipTopOf(chip.slot, offset), PieceState.Of(chip, clips, PieceState.OneCell));
+                AddHint(chip, chip.node.worldPosition, motion);
+            }
             else if (item is GummyBear { destroying: true } freed && freed.hasNode && Shown(freed.node))
                 AddFreed(freed, clips);
             else if (item is CollectionEffect flight && Shown(flight.node) && Drawable(flight.item, flight.color) is { } look)

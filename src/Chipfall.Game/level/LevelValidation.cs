@@ -32,6 +32,7 @@ public static class LevelValidation
         if (problems.Count > 0)
             return problems;
         CheckBoard(design, Lines(root, "slots"), Lines(root, "bigObjects"), Lines(root, "goals"), problems);
+        CheckRule(design, Lines(root, "slots"), problems);
         if (BonusProblem(root.Attribute("bonus")?.Value ?? "", design) is { } bonus)
             problems.Add(new(Line("bonus"), bonus));
         return problems;
@@ -95,6 +96,18 @@ public static class LevelValidation
                 $"the completion bonus \"{name}\" cannot play the level rule \"{rule.name}\"",
             _ => null,
         };
+    }
+
+    // A piece made for one rule's play (the gray bombs of the tap rule) has no place on a level of another; told once per kind.
+    static void CheckRule(LevelDesign design, IReadOnlyList<int> slotLines, List<LevelProblem> problems)
+    {
+        if (design.type is not { } rule)
+            return;
+        var told = new HashSet<string>(StringComparer.Ordinal);
+        for (var i = 0; i < design.slots.Count; i++)
+            foreach (var content in design.slots[i].content)
+                if (Content.GetPrototype(content.name) is ILevelRuleExclusive exclusive && !exclusive.IsCompatibleWith(rule) && told.Add(content.name))
+                    problems.Add(new(i < slotLines.Count ? slotLines[i] : 0, $"\"{content.name}\" cannot be played under the level rule \"{rule.name}\""));
     }
 
     static void CheckContent(SlotContent content, int line, List<LevelProblem> problems)

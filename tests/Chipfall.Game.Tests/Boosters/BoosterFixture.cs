@@ -7,7 +7,7 @@ using Qorvan.GameCore;
 namespace Chipfall.Game.Tests.Boosters;
 
 /// <summary>
-/// The whole play on the headless host with the game's prototypes and boosters, the swap rule, a tap rule at its
+/// The whole play on the headless host with the game's prototypes and boosters, the swap and tap rules, a chain rule at its
 /// least, pearls and coloured blocks, on a board drawn as a picture: one text per row, top row first. R G B Y P O
 /// are plain chips of that colour, r g b y a red, green, blue or yellow block over a chip of the same colour,
 /// _ an empty slot and . a hole. Colours stay as drawn. Every booster event and analytics event is recorded.
@@ -17,7 +17,6 @@ public sealed class BoosterFixture : IDisposable
     public const string Kinds = """
         <prototypes>
           <OpenGoal name="OpenGoal" />
-          <MatchClickRule name="MatchClickRule" slotRenderer="SlotRenderer" />
           <MatchChainRule name="MatchChainRule" slotRenderer="SlotRenderer" />
           <Pearl name="Pearl" />
           <PaintedBlock name="PaintedBlock" />

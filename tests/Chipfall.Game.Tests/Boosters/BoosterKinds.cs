@@ -10,12 +10,7 @@ public sealed class OpenGoal : InertGoal
 {
 }
 
-/// <summary>A tap level at its least: it plays like the swap rule, and the boosters made for tap levels know it by name.</summary>
-public sealed class MatchClickRule : MatchThreeSwapRule
-{
-}
-
-/// <summary>A chain level at its least, like the tap level above.</summary>
+/// <summary>A chain level at its least: it plays like the swap rule, and the boosters made for chain levels know it by name.</summary>
 public sealed class MatchChainRule : MatchThreeSwapRule
 {
 }

@@ -38,6 +38,7 @@ public sealed class ObstacleCheckTests
         { "a shell off the board's edge", WithBig("Shell", 1, "(4, 4)"), "\"Shell\" at (4, 4): The big object is located in the place without slot" },
         { "a bear over the top", WithBig("GummyBear", 2, "(0, 3)").Replace("<goals>", "<goals>\n    <goal type=\"GummyBearGoal\" />"), "\"GummyBear\" at (0, 3): The big object is located in the place without slot" },
         { "a bear without its goal", WithBig("GummyBear", 2, "(0, 0)"), "\"GummyBear\" needs a goal that collects it" },
+        { "a gray bomb on a swap level", OnFirstSlot("<c name=\"GrayAreaBomb\" type=\"0\" />"), "\"GrayAreaBomb\" cannot be played under the level rule \"MatchThreeSwapRule\"" },
     };
 
     [Theory]
