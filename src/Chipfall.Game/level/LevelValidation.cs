@@ -56,7 +56,10 @@ public static class LevelValidation
             else if (!taken.Add(slot.position))
                 problems.Add(new(line, $"a second slot for the cell {slot.position}: a cell holds one slot"));
             foreach (var content in slot.content)
+            {
                 CheckContent(content, line, problems);
+                CheckRule(design, content, line, problems);
+            }
         }
         var exclusives = new HashSet<string>(StringComparer.Ordinal);
         for (var i = 0; i < design.slots.Count; i++)
@@ -95,6 +98,13 @@ public static class LevelValidation
                 $"the completion bonus \"{name}\" cannot play the level rule \"{rule.name}\"",
             _ => null,
         };
+    }
+
+    /// <summary>Content made for one kind of rule cannot be played under another.</summary>
+    static void CheckRule(LevelDesign design, SlotContent content, int line, List<LevelProblem> problems)
+    {
+        if (design.type is { } rule && Content.GetPrototype(content.name) is ILevelRuleExclusive exclusive && !exclusive.IsCompatibleWith(rule))
+            problems.Add(new(line, $"\"{content.name}\" cannot play the level rule \"{rule.name}\""));
     }
 
     static void CheckContent(SlotContent content, int line, List<LevelProblem> problems)
