@@ -18,7 +18,6 @@ public sealed class BoosterFixture : IDisposable
         <prototypes>
           <OpenGoal name="OpenGoal" />
           <MatchClickRule name="MatchClickRule" slotRenderer="SlotRenderer" />
-          <MatchChainRule name="MatchChainRule" slotRenderer="SlotRenderer" />
           <Pearl name="Pearl" />
           <PaintedBlock name="PaintedBlock" />
           <SurpriseBooster name="TapSurprise" itemID="surprise">

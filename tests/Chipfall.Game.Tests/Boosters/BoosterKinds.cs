@@ -15,11 +15,6 @@ public sealed class MatchClickRule : MatchThreeSwapRule
 {
 }
 
-/// <summary>A chain level at its least, like the tap level above.</summary>
-public sealed class MatchChainRule : MatchThreeSwapRule
-{
-}
-
 /// <summary>A pearl at its least: an uncoloured chip that only falls.</summary>
 public sealed class Pearl : IChip
 {

@@ -103,6 +103,13 @@ public sealed class ChainPlay : IDisposable
         game.Settle();
     }
 
+    /// <summary>Runs a routine to its end on the spot.</summary>
+    public static void Drain(System.Collections.IEnumerator routine)
+    {
+        for (var steps = 0; routine.MoveNext(); steps++)
+            Assert.True(steps < 10_000, "the routine never ended");
+    }
+
     public List<int2> Chain => rule.slot_stack.ConvertAll(s => s.position);
 
     /// <summary>The board as level colours, top row first: a digit per plain chip, "*" universal, "k" a lock, "_" empty, "#" a hole.</summary>
