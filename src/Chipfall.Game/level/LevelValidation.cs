@@ -31,7 +31,12 @@ public static class LevelValidation
         // Without a board of known size its cells cannot be judged; the colours and goals follow from the header too.
         if (problems.Count > 0)
             return problems;
-        CheckBoard(design, Lines(root, "slots"), Lines(root, "bigObjects"), Lines(root, "goals"), problems);
+        var slotLines = Lines(root, "slots");
+        CheckBoard(design, slotLines, Lines(root, "bigObjects"), Lines(root, "goals"), problems);
+        // A saved play may hold content a bonus or booster placed under another rule; a level may not.
+        for (var i = 0; i < design.slots.Count; i++)
+            foreach (var content in design.slots[i].content)
+                CheckRule(design, content, i < slotLines.Count ? slotLines[i] : 0, problems);
         if (BonusProblem(root.Attribute("bonus")?.Value ?? "", design) is { } bonus)
             problems.Add(new(Line("bonus"), bonus));
         return problems;
@@ -56,10 +61,7 @@ public static class LevelValidation
             else if (!taken.Add(slot.position))
                 problems.Add(new(line, $"a second slot for the cell {slot.position}: a cell holds one slot"));
             foreach (var content in slot.content)
-            {
                 CheckContent(content, line, problems);
-                CheckRule(design, content, line, problems);
-            }
         }
         var exclusives = new HashSet<string>(StringComparer.Ordinal);
         for (var i = 0; i < design.slots.Count; i++)
