@@ -10,21 +10,21 @@ namespace Chipfall.Desktop;
 /// chain's colour, with a badge at its end counting the cells and one pip for each cell a super match needs, lit
 /// up to the length drawn; and each lock's counter in its cell's corner, gold while a chain counts it down.
 /// </summary>
-public sealed class ChainOverlay(Fonts fonts)
+public static class ChainOverlay
 {
-    public void Draw(SessionInfo session, BoardCamera camera, float seconds)
+    public static void Draw(Fonts fonts, SessionInfo session, BoardCamera camera, float seconds)
     {
         if (session.rule is not MatchChainRule rule)
             return;
         var cell = camera.CellPixels;
-        DrawCounters(camera, cell);
+        DrawCounters(fonts, camera, cell);
         if (rule.line.Count == 0)
             return;
         var points = rule.line.Select(camera.ToScreen).ToList();
         var real = RealColors.Get(rule.GetStackColor());
         var colour = new Color((int)(real.X * 255), (int)(real.Y * 255), (int)(real.Z * 255), 255);
         DrawLine(points, colour, cell);
-        DrawBadge(points[^1], rule.line.Count, rule.maxStackSize, colour, cell, seconds);
+        DrawBadge(fonts, points[^1], rule.line.Count, rule.maxStackSize, colour, cell, seconds);
     }
 
     static void DrawLine(List<Vector2> points, Color colour, float cell)
@@ -46,7 +46,7 @@ public sealed class ChainOverlay(Fonts fonts)
     }
 
     // Above the chain's end, clear of the finger, and inside the window.
-    void DrawBadge(Vector2 end, int count, int super, Color colour, float cell, float seconds)
+    static void DrawBadge(Fonts fonts, Vector2 end, int count, int super, Color colour, float cell, float seconds)
     {
         var reached = count >= super;
         var pulse = reached ? 1f + 0.06f * MathF.Sin(seconds * 9f) : 1f;
@@ -71,7 +71,7 @@ public sealed class ChainOverlay(Fonts fonts)
         }
     }
 
-    void DrawCounters(BoardCamera camera, float cell)
+    static void DrawCounters(Fonts fonts, BoardCamera camera, float cell)
     {
         foreach (var slot in Slot.allActive.Values)
         {

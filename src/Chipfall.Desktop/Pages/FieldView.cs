@@ -4,8 +4,6 @@ namespace Chipfall.Desktop;
 [PageView("Field")]
 public sealed class FieldView(PageContext context) : IPageView
 {
-    readonly ChainOverlay chain = new(context.Drawing.Fonts);
-
     // The board page comes in without an entrance.
     public float settleTime => 0f;
 
@@ -16,7 +14,7 @@ public sealed class FieldView(PageContext context) : IPageView
             return;
         var drawing = context.Drawing;
         drawing.Board.Draw(drawing.Scene, drawing.Camera.current);
-        chain.Draw(session, drawing.Camera.current, frame.ShownFor);
+        ChainOverlay.Draw(drawing.Fonts, session, drawing.Camera.current, frame.ShownFor);
         drawing.Effects.Draw(drawing.Camera.current);
         drawing.Board.DrawAbove(drawing.Scene, drawing.Camera.current);
         drawing.Hud.Draw(frame.Layout, frame.Ui, session, drawing.Goals, drawing.Camera, Back);
