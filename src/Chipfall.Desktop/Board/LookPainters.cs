@@ -31,6 +31,7 @@ public sealed class LookPainters : IDisposable
         standard.Register("blocker", new BlockerPainter());
         standard.Register("sandwich", new SandwichPainter());
         standard.Register("lock", new CoverPainter(CoverArt.Lock()));
+        standard.Register("chainLock", new ChainLockPainter(chips, CoverArt.Lock()));
         standard.Register("dirt", new LayeredPainter([CoverArt.Dirt(1), CoverArt.Dirt(2), CoverArt.Dirt(3)], 1.12f));
         standard.Register("water", new WaterPainter(CoverArt.Water(), CoverArt.Shine()));
         standard.Register("glass", new LayeredPainter([CoverArt.Glass(1), CoverArt.Glass(2), CoverArt.Glass(3)]));

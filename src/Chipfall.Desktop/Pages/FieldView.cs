@@ -14,6 +14,7 @@ public sealed class FieldView(PageContext context) : IPageView
             return;
         var drawing = context.Drawing;
         drawing.Board.Draw(drawing.Scene, drawing.Camera.current);
+        ChainOverlay.Draw(drawing.Fonts, session, drawing.Camera.current, frame.ShownFor);
         drawing.Effects.Draw(drawing.Camera.current);
         drawing.Board.DrawAbove(drawing.Scene, drawing.Camera.current);
         drawing.Hud.Draw(frame.Layout, frame.Ui, session, drawing.Goals, drawing.Camera, Back);

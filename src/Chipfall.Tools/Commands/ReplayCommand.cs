@@ -4,16 +4,16 @@ using Qorvan.GameCore;
 
 namespace Chipfall.Tools.Commands;
 
-/// <summary>replay --level N|FILE --seed S --moves "x,y,Side;..." [--json]: plays the swaps through the input path.</summary>
+/// <summary>replay --level N|FILE --seed S --moves "x,y,Side;x,y;x,y-x,y;..." [--json]: plays swaps, taps and chains through the input path.</summary>
 public static class ReplayCommand
 {
     public static Command Build(TextWriter output)
     {
         var level = ToolOptions.Text("--level", "N|FILE", "a level number or a level document");
         var seed = ToolOptions.Int("--seed", "the play seed");
-        var moves = ToolOptions.Text("--moves", "\"x,y,Side;...\"", "the swaps, each a cell and the side it is dragged to");
+        var moves = ToolOptions.Text("--moves", "\"x,y,Side;x,y;x,y-x,y;...\"", "the moves: a swap is a cell and the side it is dragged to, a tap a cell, a chain its cells joined by -");
         var json = ToolOptions.Flag("--json", "print the report as JSON");
-        var command = new Command("replay", "play those swaps as pointer drags and print the board after the last") { level, seed, moves, json };
+        var command = new Command("replay", "play those moves through the pointer and print the board after the last") { level, seed, moves, json };
         command.SetAction(line => Run(line.GetValue(level), line.GetValue(seed), line.GetValue(moves), line.GetValue(json), output));
         return command;
     }
@@ -25,12 +25,12 @@ public static class ReplayCommand
         var moves = MoveList.Parse(movesText ?? throw new UsageException("replay needs --moves"));
         using var game = new HeadlessGame(seed);
         game.Start(level.Design(game.root), seed, level.ToString());
-        foreach (var (cell, side) in moves)
+        foreach (var move in moves)
         {
             if (game.over)
                 break;
-            MoveList.CheckOnBoard(cell, side);
-            game.Play(MoveList.Path(cell, side));
+            MoveList.CheckOnBoard(move);
+            game.Play(MoveList.Path(move));
         }
         PlayReport.Of(game).Write(output, json);
         return 0;

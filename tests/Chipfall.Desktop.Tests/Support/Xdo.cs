@@ -49,6 +49,25 @@ public sealed class Xdo
         Run("mouseup", "1");
     }
 
+    /// <summary>Presses at the first point and moves in steps over each further one, holding on; <see cref="Release"/> lets go.</summary>
+    public void PressThrough(IReadOnlyList<(int X, int Y)> points)
+    {
+        MoveTo(points[0]);
+        Run("mousedown", "1");
+        Thread.Sleep(100);
+        const int steps = 6;
+        for (var p = 1; p < points.Count; p++)
+            for (var i = 1; i <= steps; i++)
+            {
+                var (from, to) = (points[p - 1], points[p]);
+                MoveTo((from.X + (to.X - from.X) * i / steps, from.Y + (to.Y - from.Y) * i / steps));
+                Thread.Sleep(25);
+            }
+        Thread.Sleep(100);
+    }
+
+    public void Release() => Run("mouseup", "1");
+
     /// <summary>Turns the mouse wheel over a point by <paramref name="notches"/>, up when positive.</summary>
     public void Wheel((int X, int Y) at, int notches)
     {

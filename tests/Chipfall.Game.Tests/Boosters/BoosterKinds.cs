@@ -10,11 +10,6 @@ public sealed class OpenGoal : InertGoal
 {
 }
 
-/// <summary>A chain level at its least: it plays like the swap rule, and the boosters made for chain levels know it by name.</summary>
-public sealed class MatchChainRule : MatchThreeSwapRule
-{
-}
-
 /// <summary>A pearl at its least: an uncoloured chip that only falls.</summary>
 public sealed class Pearl : IChip
 {

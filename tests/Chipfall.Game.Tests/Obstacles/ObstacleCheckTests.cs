@@ -39,6 +39,8 @@ public sealed class ObstacleCheckTests
         { "a bear over the top", WithBig("GummyBear", 2, "(0, 3)").Replace("<goals>", "<goals>\n    <goal type=\"GummyBearGoal\" />"), "\"GummyBear\" at (0, 3): The big object is located in the place without slot" },
         { "a bear without its goal", WithBig("GummyBear", 2, "(0, 0)"), "\"GummyBear\" needs a goal that collects it" },
         { "a gray bomb on a swap level", OnFirstSlot("<c name=\"GrayAreaBomb\" type=\"0\" />"), "\"GrayAreaBomb\" cannot be played under the level rule \"MatchThreeSwapRule\"" },
+        { "a lock on a swap level", OnFirstSlot($"<c name=\"LockBlock\" type=\"1\"><p name=\"layer\" value=\"2\" {Origin} /></c>"), "\"LockBlock\" cannot be played under the level rule \"MatchThreeSwapRule\"" },
+        { "a lock of no layer on a chain level", OnFirstSlot("<c name=\"LockBlock\" type=\"1\" />").Replace("MatchThreeSwapRule", "MatchChainRule"), "\"LockBlock\" has \"layer\" 0, outside the bounds: 1 to 99" },
     };
 
     [Theory]

@@ -96,7 +96,7 @@ public sealed class PlayToolTests : IDisposable
     }
 
     [Theory]
-    [InlineData("replay", "--level", "1", "--seed", "1", "--moves", "1,2")]
+    [InlineData("replay", "--level", "1", "--seed", "1", "--moves", "1")]
     [InlineData("replay", "--level", "1", "--seed", "1", "--moves", "1,2,Up")]
     [InlineData("replay", "--level", "1", "--moves", "1,2,Top")]
     [InlineData("board", "--level", "99")]
