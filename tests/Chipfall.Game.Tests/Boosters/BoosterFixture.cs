@@ -19,7 +19,6 @@ public sealed class BoosterFixture : IDisposable
           <OpenGoal name="OpenGoal" />
           <MatchClickRule name="MatchClickRule" slotRenderer="SlotRenderer" />
           <MatchChainRule name="MatchChainRule" slotRenderer="SlotRenderer" />
-          <Pearl name="Pearl" />
           <PaintedBlock name="PaintedBlock" />
           <SurpriseBooster name="TapSurprise" itemID="surprise">
             <boostersInside>

@@ -19,6 +19,10 @@ public sealed class ObstacleCheckTests
     static string WithBig(string name, int type, string position) =>
         level1.Replace("<bigObjects />", $"<bigObjects>\n    <bigObject position=\"{position}\">\n      <c name=\"{name}\" type=\"{type}\" />\n    </bigObject>\n  </bigObjects>");
 
+    static string WithGoal(string type, params (string name, string value)[] parameters) =>
+        level1.Replace("<goals>", $"<goals>\n    <goal type=\"{type}\">"
+            + string.Concat(parameters.Select(p => $"<param name=\"{p.name}\" value=\"{p.value}\" {Origin} />")) + "</goal>");
+
     static string Layered(string name, string layer) =>
         OnFirstSlot($"<c name=\"{name}\" type=\"2\"><p name=\"layer\" value=\"{layer}\" {Origin} /></c>");
 
@@ -38,6 +42,12 @@ public sealed class ObstacleCheckTests
         { "a shell off the board's edge", WithBig("Shell", 1, "(4, 4)"), "\"Shell\" at (4, 4): The big object is located in the place without slot" },
         { "a bear over the top", WithBig("GummyBear", 2, "(0, 3)").Replace("<goals>", "<goals>\n    <goal type=\"GummyBearGoal\" />"), "\"GummyBear\" at (0, 3): The big object is located in the place without slot" },
         { "a bear without its goal", WithBig("GummyBear", 2, "(0, 0)"), "\"GummyBear\" needs a goal that collects it" },
+        { "a dynamite without a fuse", Layered("Dynamite", "0"), "\"Dynamite\" has \"layer\" 0, outside the bounds: 1 to 99" },
+        { "a dynamite of a hundred moves", Layered("Dynamite", "100"), "\"Dynamite\" has \"layer\" 100, outside the bounds: 1 to 99" },
+        { "an ingredient holder without its goal", OnFirstSlot("<c name=\"IngredientHolder\" type=\"2\" />"), "\"IngredientHolder\" needs a goal that collects it" },
+        { "a life buoy without a flood goal", OnFirstSlot("<c name=\"LifeBuoy\" type=\"2\" />"), "\"LifeBuoy\" needs a goal that collects it" },
+        { "ingredients to bring down and no holder", WithGoal("IngredientsGoal", ("target", "3"), ("active", "2")), "goal \"IngredientsGoal\": the level has no ingredient holder" },
+        { "a negative number of ingredients at once", WithGoal("IngredientsGoal", ("target", "0"), ("active", "-1")), "goal \"IngredientsGoal\": \"active\" -1 is outside the bounds: 0 to 999" },
     };
 
     [Theory]
