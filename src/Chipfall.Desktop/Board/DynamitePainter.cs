@@ -40,6 +40,13 @@ public sealed class DynamitePainter : IStatePainter
         if (warned)
             centre += new Vector2(MathF.Sin(time * 40f), MathF.Cos(time * 33f)) * size * 0.012f;
         var white = LookTint.Faded(Color.White, motion.Alpha);
+        if (warned)
+        {
+            Raylib.BeginBlendMode(BlendMode.Additive);
+            var alarm = 0.45f + 0.35f * MathF.Sin(time * 9f);
+            LightSprites.Draw(glow, centre, scaled * 1.5f, 0f, LightSprites.Dim(new Color(255, 60, 40, 255), alarm * motion.Alpha));
+            Raylib.EndBlendMode();
+        }
         LightSprites.Draw(fuse, centre, scaled, 0f, white);
         LightSprites.Draw(stick, centre, scaled, 0f, white);
         if (motion.Flash > 0f)
@@ -49,12 +56,12 @@ public sealed class DynamitePainter : IStatePainter
             Raylib.EndBlendMode();
         }
         DrawSpark(centre, scaled, time, warned, motion.Alpha);
-        chips.Draw(colour, centre + new Vector2(0.3f, 0.3f) * scaled, scaled * 0.36f, white);
+        chips.Draw(colour, centre + new Vector2(0.3f, 0.32f) * scaled, scaled * 0.38f, white);
         if (state.Layer > 0)
         {
             var text = state.Layer.ToString(System.Globalization.CultureInfo.InvariantCulture);
             var ink = warned ? new Color(255, 226, 120, 255) : Color.White;
-            fonts.DrawOutlined(text, centre + new Vector2(-0.02f, 0.06f) * scaled, scaled.X * (text.Length > 1 ? 0.36f : 0.44f),
+            fonts.DrawOutlined(text, centre + new Vector2(-0.04f, 0.04f) * scaled, scaled.X * (text.Length > 1 ? 0.42f : 0.5f),
                 LookTint.Faded(ink, motion.Alpha), LookTint.Faded(new Color(40, 10, 30, 255), motion.Alpha));
         }
     }

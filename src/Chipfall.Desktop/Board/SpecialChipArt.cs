@@ -16,10 +16,10 @@ public static class SpecialChipArt
     static readonly SpritePainter.Shadow Drop = new(new Vector2(0.02f, -0.07f), 0.09f, 0.45f);
 
     /// <summary>Where the stick stands in its picture, and its half size.</summary>
-    static readonly Vector2 stickCentre = new(0f, -0.1f), stickHalf = new(0.34f, 0.66f);
+    static readonly Vector2 stickCentre = new(-0.04f, -0.1f), stickHalf = new(0.46f, 0.72f);
 
     /// <summary>The top of the fuse, where its spark burns, in sprite units.</summary>
-    public static readonly Vector2 FuseTip = new(0.36f, 0.9f);
+    public static readonly Vector2 FuseTip = new(0.4f, 0.92f);
 
     /// <summary>A stick of dynamite wrapped in paper of the chip colour, with dark bands near its ends.</summary>
     public static Texture2D Stick(ItemColor colour)
@@ -34,7 +34,7 @@ public static class SpecialChipArt
             var lit = 1f - SpritePainter.Smooth(-0.7f, 1f, across);
             var colour = Vector3.Lerp(Vector3.Lerp(dark, body, SpritePainter.Smooth(-1.1f, 0f, -across * across + 0.2f)), light, lit * 0.7f);
             var y = p.Y - stickCentre.Y;
-            var band = MathF.Max(Band(y - 0.46f, 0.07f), Band(y + 0.46f, 0.07f));
+            var band = MathF.Max(Band(y - 0.5f, 0.08f), Band(y + 0.5f, 0.08f));
             colour = Vector3.Lerp(colour, dark * 0.8f, band * 0.85f);
             colour = Vector3.Lerp(colour, Vector3.One, SpritePainter.Smooth(0.5f, 0.05f, MathF.Abs(across + 0.45f)) * 0.35f);
             colour = Bevel(colour, depth, normal, 0.06f);
@@ -105,7 +105,7 @@ public static class SpecialChipArt
         return MathF.Min(MathF.Min(nut, cap), stalk);
     }
 
-    /// <summary>The holder: a golden tray along the cell's bottom with an arrow above it pointing down to it.</summary>
+    /// <summary>The holder: a golden tray along the cell's bottom edge with an arrow on it pointing down, laid over the chip.</summary>
     public static Texture2D Holder() => SpritePainter.Paint(Size, Size, HolderShape, (p, depth, normal) =>
     {
         var colour = Vector3.Lerp(Rgb(168, 112, 30), Rgb(255, 226, 120), SpritePainter.Smooth(-1f, -0.6f, p.Y));
@@ -115,12 +115,12 @@ public static class SpecialChipArt
 
     static float HolderShape(Vector2 p)
     {
-        var tray = Sdf.RoundedBox(p - new Vector2(0f, -0.84f), new Vector2(0.78f, 0.09f), 0.08f);
+        var tray = Sdf.RoundedBox(p - new Vector2(0f, -0.88f), new Vector2(0.82f, 0.08f), 0.07f);
         var q = new Vector2(MathF.Abs(p.X), p.Y);
-        var tip = new Vector2(0f, -0.62f);
-        var arm = new Vector2(0.2f, 0.16f);
+        var tip = new Vector2(0f, -0.7f);
+        var arm = new Vector2(0.22f, 0.18f);
         var t = Math.Clamp(Vector2.Dot(q - tip, arm) / Vector2.Dot(arm, arm), 0f, 1f);
-        var chevron = Vector2.Distance(q, tip + arm * t) - 0.06f;
+        var chevron = Vector2.Distance(q, tip + arm * t) - 0.065f;
         return MathF.Min(tray, chevron);
     }
 
