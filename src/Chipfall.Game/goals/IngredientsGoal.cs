@@ -35,8 +35,12 @@ public sealed class IngredientsGoal : SingleCounterGoal
         foreach (var parameter in new[] { target_parameter, active_parameter })
             if (IntOf(info, parameter) is var amount and (< 0 or > LevelDesign.maxGoalAmount))
                 yield return $"\"{parameter}\" {amount} is outside the bounds: 0 to {LevelDesign.maxGoalAmount}";
-        if (IntOf(info, target_parameter) > 0 && !design.slots.Exists(IngredientHolder.IsTagVisible))
+        if (IntOf(info, target_parameter) < 1)
+            yield break;
+        if (!design.slots.Exists(IngredientHolder.IsTagVisible))
             yield return "the level has no ingredient holder to bring the ingredients to";
+        if (!design.slots.Exists(s => IngredientChip.IsTagVisible(s) || s.content.Exists(c => Content.GetPrototype(c.name) is IngredientChip)))
+            yield return "the level neither places an ingredient nor has a generator that drops them";
     }
 
     void OnDestroyed(ISlotContent content)

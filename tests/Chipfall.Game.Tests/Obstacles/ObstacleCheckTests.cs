@@ -19,8 +19,10 @@ public sealed class ObstacleCheckTests
     static string WithBig(string name, int type, string position) =>
         level1.Replace("<bigObjects />", $"<bigObjects>\n    <bigObject position=\"{position}\">\n      <c name=\"{name}\" type=\"{type}\" />\n    </bigObject>\n  </bigObjects>");
 
-    static string WithGoal(string type, params (string name, string value)[] parameters) =>
-        level1.Replace("<goals>", $"<goals>\n    <goal type=\"{type}\">"
+    static string WithGoal(string type, params (string name, string value)[] parameters) => WithGoal(level1, type, parameters);
+
+    static string WithGoal(string text, string type, params (string name, string value)[] parameters) =>
+        text.Replace("<goals>", $"<goals>\n    <goal type=\"{type}\">"
             + string.Concat(parameters.Select(p => $"<param name=\"{p.name}\" value=\"{p.value}\" {Origin} />")) + "</goal>");
 
     static string Layered(string name, string layer) =>
@@ -47,6 +49,7 @@ public sealed class ObstacleCheckTests
         { "an ingredient holder without its goal", OnFirstSlot("<c name=\"IngredientHolder\" type=\"2\" />"), "\"IngredientHolder\" needs a goal that collects it" },
         { "a life buoy without a flood goal", OnFirstSlot("<c name=\"LifeBuoy\" type=\"2\" />"), "\"LifeBuoy\" needs a goal that collects it" },
         { "ingredients to bring down and no holder", WithGoal("IngredientsGoal", ("target", "3"), ("active", "2")), "goal \"IngredientsGoal\": the level has no ingredient holder" },
+        { "ingredients to bring down and none to come", WithGoal(OnFirstSlot("<c name=\"IngredientHolder\" type=\"2\" />"), "IngredientsGoal", ("target", "3"), ("active", "2")), "goal \"IngredientsGoal\": the level neither places an ingredient nor has a generator" },
         { "a negative number of ingredients at once", WithGoal("IngredientsGoal", ("target", "0"), ("active", "-1")), "goal \"IngredientsGoal\": \"active\" -1 is outside the bounds: 0 to 999" },
     };
 
