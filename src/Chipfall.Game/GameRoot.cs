@@ -109,6 +109,8 @@ public sealed class GameRoot : IDisposable
         IChip.busyList.Clear();
         Ice.Reset();
         LavaChip.Reset();
+        IngredientChip.Reset();
+        IngredientsGoal.Reset();
         UndeadBlocker.Reset();
         Project.ResetEvents();
         UIAssistant.onShowPage.Reset();

@@ -15,9 +15,9 @@ public sealed partial class BoardRenderer : IDisposable
     readonly LookPainters painters;
 
     /// <exception cref="InvalidOperationException">A look names a painter that is not registered.</exception>
-    public BoardRenderer(ChipArt chips, LookTable looks)
+    public BoardRenderer(ChipArt chips, Fonts fonts, LookTable looks)
     {
-        painters = LookPainters.Standard(chips);
+        painters = LookPainters.Standard(chips, fonts);
         var problems = looks.Unknown("painter", l => l.painter, painters.Has)
             .Concat(looks.Unknown("overlay painter", l => l.overlay, painters.Has)).ToList();
         if (problems.Count > 0)

@@ -105,7 +105,8 @@ public sealed partial class BoardScene(LookTable looks)
     ContentLook? Drawable(string prototype, ItemColor colour) =>
         looks.Of(prototype) is { } look && (!look.colour.own || ChipColors.IsDrawable(colour)) ? look : null;
 
-    static ItemColor ColourOf(ISlotContent content) => content.colored?.color ?? ItemColor.Uncolored;
+    // A pearl shows the colour of the chain it is part of.
+    static ItemColor ColourOf(ISlotContent content) => content is Pearl pearl ? pearl.tint : content.colored?.color ?? ItemColor.Uncolored;
 
     // The top slot of a column has nothing above it: what shows over its upper edge has not arrived yet.
     static float ClipTopOf(Slot? slot, float offset) =>

@@ -12,7 +12,7 @@ public sealed class LookPainters : IDisposable
     readonly List<IDisposable> shared = new();
 
     /// <summary>Every painter of the board: the chips, the special chips, and each block and modifier picture.</summary>
-    public static LookPainters Standard(ChipArt chips)
+    public static LookPainters Standard(ChipArt chips, Fonts fonts)
     {
         var standard = new LookPainters();
         standard.Register("chip", new ChipPainter(chips));
@@ -40,6 +40,11 @@ public sealed class LookPainters : IDisposable
         // The spawner's arrow sits on the slot's upper rim, pointing the way new chips come in.
         standard.Register("spawner", new CoverPainter(CoverArt.Spawner(), new Vector2(0f, -0.56f), 0.36f));
         standard.Register("frame", new CoverPainter(CoverArt.Frame()));
+        standard.Register("dynamite", new DynamitePainter(chips, fonts));
+        standard.Register("pearl", new PearlPainter());
+        standard.Register("ingredient", new CoverPainter(SpecialChipArt.Acorn(), share: 0.94f));
+        standard.Register("holder", new CoverPainter(SpecialChipArt.Holder()));
+        standard.Register("buoy", new BuoyPainter(chips));
         return standard;
     }
 

@@ -63,7 +63,7 @@ public sealed class DesktopGame : IDisposable
 
         ui = new Ui(fonts, sounds);
         scene = new BoardScene(root.looks);
-        board = new BoardRenderer(chips, root.looks);
+        board = new BoardRenderer(chips, fonts, root.looks);
         effects = new BoardEffects(fonts, clips, context.scene, root.looks);
         goals = new GoalBoard(context.scene);
         show = new CompletionShow(context.scene);

@@ -138,6 +138,7 @@ public sealed class FieldHud(Fonts fonts, UiArt art, ChipArt chips, BoardRendere
     {
         CollectionGoal { target: { } target } when target.name != SlotGenerator.mainChip?.name => looks.Of(target.name),
         GummyBearGoal => Content.GetPrototypeList<GummyBear>().FirstOrDefault() is { } bear ? looks.Of(bear.name) : null,
+        IngredientsGoal => Content.GetPrototypeList<IngredientChip>().FirstOrDefault() is { } ingredient ? looks.Of(ingredient.name) : null,
         _ => null,
     };
 

@@ -14,7 +14,8 @@ public sealed class GeneratedWithProbability : GeneratedChipController
     public override bool CanItBeGenerated(int2 position)
     {
         var p = GetMask(position);
+        // A kind the cell never drops takes no draw, so the games of a level do not change with the kinds the game has.
         // The draw can give exactly 1, which a certain kind must not lose to.
-        return p >= 1f || PlatformRandom.Value() < p;
+        return p > 0f && (p >= 1f || PlatformRandom.Value() < p);
     }
 }

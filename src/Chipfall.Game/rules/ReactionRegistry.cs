@@ -12,5 +12,7 @@ public static class ReactionRegistry
         () => new WaterReaction(),
         () => new IceReaction(),
         () => new LavaChipReaction(),
+        () => new DynamiteReaction(),
+        () => new IngredientReaction(),
     };
 }

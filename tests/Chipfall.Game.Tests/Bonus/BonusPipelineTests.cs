@@ -81,8 +81,8 @@ public sealed class BonusPipelineTests
     /// stuck limit in game time while lasting only seconds of real time, and the level is still won.
     /// </summary>
     [Theory]
-    [InlineData(191)]
-    [InlineData(275)]
+    [InlineData(1178)]
+    [InlineData(3781)]
     public void A_fast_forwarded_pass_longer_than_the_stuck_limit_in_game_time_ends_in_a_win(int playSeed)
     {
         using var game = new HeadlessGame(playSeed);

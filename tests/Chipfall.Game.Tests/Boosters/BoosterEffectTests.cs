@@ -114,10 +114,13 @@ public sealed class BoosterEffectTests : IDisposable
     public void Pearls_drop_eight_at_once_and_stay_in_the_play_as_a_provider_every_five_moves()
     {
         var session = fixture.Play("MatchClickRule", 10, true, Board);
+        // a pearl matches any colour, so some are taken by the matches they make as they land
+        var matched = 0;
+        Project.onSlotContentDestroyed.AddListener(c => matched += c is Pearl ? 1 : 0);
 
         Use("PearlBooster");
 
-        Assert.Equal(8, ILiveContent.Count<Pearl>(p => p.slot is not null));
+        Assert.Equal(8, ILiveContent.Count<Pearl>(p => p.slot is not null) + matched);
         var provider = Assert.IsType<ChipsProvider>(Assert.Single(session.reactions));
         Assert.Equal(new IntRange(5, 5), provider.movesPeriod);
         Assert.Equal(new IntRange(2, 3), provider.chipsCount);

@@ -7,8 +7,8 @@ using Qorvan.GameCore;
 namespace Chipfall.Game.Tests.Boosters;
 
 /// <summary>
-/// The whole play on the headless host with the game's prototypes and boosters, the swap, tap and chain rules,
-/// pearls and coloured blocks, on a board drawn as a picture: one text per row, top row first. R G B Y P O
+/// The whole play on the headless host with the game's prototypes and boosters, the swap, tap and chain rules, the
+/// pearl, and coloured blocks, on a board drawn as a picture: one text per row, top row first. R G B Y P O
 /// are plain chips of that colour, r g b y a red, green, blue or yellow block over a chip of the same colour,
 /// _ an empty slot and . a hole. Colours stay as drawn. Every booster event and analytics event is recorded.
 /// </summary>
@@ -17,7 +17,6 @@ public sealed class BoosterFixture : IDisposable
     public const string Kinds = """
         <prototypes>
           <OpenGoal name="OpenGoal" />
-          <Pearl name="Pearl" />
           <PaintedBlock name="PaintedBlock" />
           <SurpriseBooster name="TapSurprise" itemID="surprise">
             <boostersInside>

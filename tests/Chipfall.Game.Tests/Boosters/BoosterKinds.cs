@@ -10,13 +10,6 @@ public sealed class OpenGoal : InertGoal
 {
 }
 
-/// <summary>A pearl at its least: an uncoloured chip that only falls.</summary>
-public sealed class Pearl : IChip
-{
-    public override void Serialize(XElement element) { }
-    public override void Deserialize(XElement element, SlotContent info) { }
-}
-
 /// <summary>A coloured block that a single hit breaks, holding a chip beneath it.</summary>
 public sealed class PaintedBlock : IBlock, IColored, IDestroyable, INeedToBeSetup
 {

@@ -19,6 +19,12 @@ public sealed class ObstacleCheckTests
     static string WithBig(string name, int type, string position) =>
         level1.Replace("<bigObjects />", $"<bigObjects>\n    <bigObject position=\"{position}\">\n      <c name=\"{name}\" type=\"{type}\" />\n    </bigObject>\n  </bigObjects>");
 
+    static string WithGoal(string type, params (string name, string value)[] parameters) => WithGoal(level1, type, parameters);
+
+    static string WithGoal(string text, string type, params (string name, string value)[] parameters) =>
+        text.Replace("<goals>", $"<goals>\n    <goal type=\"{type}\">"
+            + string.Concat(parameters.Select(p => $"<param name=\"{p.name}\" value=\"{p.value}\" {Origin} />")) + "</goal>");
+
     static string Layered(string name, string layer) =>
         OnFirstSlot($"<c name=\"{name}\" type=\"2\"><p name=\"layer\" value=\"{layer}\" {Origin} /></c>");
 
@@ -41,6 +47,13 @@ public sealed class ObstacleCheckTests
         { "a gray bomb on a swap level", OnFirstSlot("<c name=\"GrayAreaBomb\" type=\"0\" />"), "\"GrayAreaBomb\" cannot be played under the level rule \"MatchThreeSwapRule\"" },
         { "a lock on a swap level", OnFirstSlot($"<c name=\"LockBlock\" type=\"1\"><p name=\"layer\" value=\"2\" {Origin} /></c>"), "\"LockBlock\" cannot be played under the level rule \"MatchThreeSwapRule\"" },
         { "a lock of no layer on a chain level", OnFirstSlot("<c name=\"LockBlock\" type=\"1\" />").Replace("MatchThreeSwapRule", "MatchChainRule"), "\"LockBlock\" has \"layer\" 0, outside the bounds: 1 to 99" },
+        { "a dynamite without a fuse", Layered("Dynamite", "0"), "\"Dynamite\" has \"layer\" 0, outside the bounds: 1 to 99" },
+        { "a dynamite of a hundred moves", Layered("Dynamite", "100"), "\"Dynamite\" has \"layer\" 100, outside the bounds: 1 to 99" },
+        { "an ingredient holder without its goal", OnFirstSlot("<c name=\"IngredientHolder\" type=\"2\" />"), "\"IngredientHolder\" needs a goal that collects it" },
+        { "a life buoy without a flood goal", OnFirstSlot("<c name=\"LifeBuoy\" type=\"2\" />"), "\"LifeBuoy\" needs a goal that collects it" },
+        { "ingredients to bring down and no holder", WithGoal("IngredientsGoal", ("target", "3"), ("active", "2")), "goal \"IngredientsGoal\": the level has no ingredient holder" },
+        { "ingredients to bring down and none to come", WithGoal(OnFirstSlot("<c name=\"IngredientHolder\" type=\"2\" />"), "IngredientsGoal", ("target", "3"), ("active", "2")), "goal \"IngredientsGoal\": the level neither places an ingredient nor has a generator" },
+        { "a negative number of ingredients at once", WithGoal("IngredientsGoal", ("target", "0"), ("active", "-1")), "goal \"IngredientsGoal\": \"active\" -1 is outside the bounds: 0 to 999" },
     };
 
     [Theory]

@@ -1,0 +1,135 @@
+using Qorvan.GameCore;
+
+namespace Chipfall.Game.Tests.SpecialChips;
+
+/// <summary>
+/// A headless game on the game's own content playing a board drawn as text, one row per line, top row first, cells
+/// split by spaces: a digit is a plain chip of that level colour, "d" with a colour digit and a number a dynamite of
+/// that colour with that many moves on its fuse ("d27"), "b" and a digit a life buoy, "p" a pearl, "n" an ingredient,
+/// "_" an empty slot and "#" a hole. A cell ending in "h" carries an ingredient holder ("nh", "2h"), one ending in
+/// "^" a generator of plain chips ("3^"), one ending in "*" a generator that may drop ingredients too. The level has
+/// no other generators and is played with the swap rule without specials unless told otherwise.
+/// </summary>
+public sealed class SpecialChipPlay : IDisposable
+{
+    public readonly HeadlessGame game;
+
+    public SpecialChipPlay(int seed = 5) => game = new HeadlessGame(seed);
+
+    public SessionInfo session => game.session;
+
+    /// <summary>A level of the drawn board with a goal that never completes.</summary>
+    public static LevelDesign Design(int moves, params string[] rows) => Design("PlainSwapRule", moves, rows);
+
+    public static LevelDesign Design(string rule, int moves, params string[] rows)
+    {
+        var height = rows.Length;
+        var cells = rows.Select(r => r.Split(' ', StringSplitOptions.RemoveEmptyEntries)).ToArray();
+        var design = new LevelDesign
+        {
+            type = Content.GetPrototype<LevelRule>(rule),
+            fieldSize = new int2(cells.Max(r => r.Length), height),
+            movesCount = moves,
+            colorCount = 4,
+            firstStarScore = 100,
+            secondStarScore = 200,
+            thirdStarScore = 300,
+        };
+        for (var row = 0; row < height; row++)
+            for (var x = 0; x < cells[row].Length; x++)
+            {
+                var mark = cells[row][x];
+                if (mark == "#")
+                    continue;
+                var settings = new SlotSettings(new int2(x, height - 1 - row));
+                settings.content.AddRange(Contents(mark));
+                design.slots.Add(settings);
+            }
+        design.goals.Add(Goal("StoneGoal", ("count", 999)));
+        return design;
+    }
+
+    /// <summary>A goal of the game's prototypes with its parameters.</summary>
+    public static LevelGoalInfo Goal(string name, params (string key, int value)[] parameters)
+    {
+        var goal = new LevelGoalInfo(Content.GetPrototype<ILevelGoal>(name));
+        foreach (var (key, value) in parameters)
+            goal[key].Int = value;
+        return goal;
+    }
+
+    /// <summary>The same design with the ingredients goal instead of the one that never completes.</summary>
+    public static LevelDesign WithIngredientsGoal(LevelDesign design, int target, int active)
+    {
+        design.goals.Clear();
+        design.goals.Add(Goal("IngredientsGoal", ("target", target), ("active", active)));
+        return design;
+    }
+
+    static IEnumerable<SlotContent> Contents(string mark)
+    {
+        var last = mark[^1];
+        if (mark.Length > 1 && last is 'h' or '^' or '*')
+        {
+            foreach (var content in Contents(mark[..^1]))
+                yield return content;
+            if (last == 'h')
+                yield return new SlotContent("IngredientHolder", SlotContent.Type.Modifier);
+            else
+            {
+                var generator = new SlotContent("SlotGenerator", SlotContent.Type.Modifier);
+                if (last == '*')
+                    generator["condition_Ingredient"].Bool = true;
+                yield return generator;
+            }
+            yield break;
+        }
+        switch (mark[0])
+        {
+            case 'd':
+                var dynamite = Coloured("Dynamite", mark[1]);
+                dynamite["layer"].Int = int.Parse(mark[2..]);
+                yield return dynamite;
+                break;
+            case 'b':
+                yield return Coloured("LifeBuoy", mark[1]);
+                break;
+            case 'p':
+                yield return new SlotContent("Pearl", SlotContent.Type.Chip);
+                break;
+            case 'n':
+                yield return new SlotContent("Ingredient", SlotContent.Type.Chip);
+                break;
+            case '_':
+                break;
+            default:
+                yield return Coloured("SimpleChip", mark[0]);
+                break;
+        }
+    }
+
+    static SlotContent Coloured(string name, char digit)
+    {
+        var chip = new SlotContent(name, SlotContent.Type.Chip);
+        chip["color"].ItemColor = (ItemColor)(digit - '0');
+        return chip;
+    }
+
+    /// <summary>Plays the design to its first wait.</summary>
+    public SessionInfo Start(LevelDesign design, int playSeed = 1)
+    {
+        design.number = game.root.levels.designs.Count + 1;
+        game.root.levels.designs.Add(design);
+        return game.Start(design, playSeed);
+    }
+
+    /// <summary>Swaps the chips of two neighbouring cells as a player drags them, and waits for the board to settle.</summary>
+    public void Swap(int2 from, int2 to) => Assert.True(game.Play(PointerPath.Through([from, to])), $"the swap {from} to {to} was refused");
+
+    /// <summary>Makes the first move the rule lists.</summary>
+    public void AnyMove() => Assert.True(game.Play(game.rule.ListMoves()[0]), "the first listed move was refused");
+
+    public static Slot At(int x, int y) => Slot.all[new int2(x, y)];
+
+    public void Dispose() => game.Dispose();
+}
