@@ -11,7 +11,7 @@ public sealed class PaintBooster : ISingleUseBooster, ILevelRuleExclusive
     /// <summary>The flight that carries the paint to each slot.</summary>
     public RocketEffect? rocektEffect;
 
-    public bool IsCompatibleWith(LevelRule rule) => ChainOrTapRule.Is(rule);
+    public bool IsCompatibleWith(LevelRule rule) => rule is MatchChainRule or MatchClickRule;
 
     /// <summary>The slots to repaint: a walk from a random coloured slot to a neighbour still unpainted, or anywhere when it is stuck.</summary>
     public List<Slot> ChooseTargets()

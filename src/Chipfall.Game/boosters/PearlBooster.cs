@@ -8,7 +8,7 @@ public sealed class PearlBooster : ISingleUseBooster, ILevelRuleExclusive
     public const string pearlClassName = "Pearl";
     public const int firstDrop = 8;
 
-    public bool IsCompatibleWith(LevelRule rule) => ChainOrTapRule.Is(rule);
+    public bool IsCompatibleWith(LevelRule rule) => rule is MatchChainRule or MatchClickRule;
 
     /// <summary>The pearl chip prototype: the one chip prototype of the pearl's class.</summary>
     public static IChip? pearl => Content.GetPrototype<IChip>(c => c.GetType().Name == pearlClassName);

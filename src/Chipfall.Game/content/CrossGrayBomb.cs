@@ -18,7 +18,7 @@ public sealed class CrossGrayBomb : IChip, IBomb, IDestroyable, ILevelRuleExclus
 
     public void Explode() => slot?.HitAndScore();
 
-    public bool IsCompatibleWith(LevelRule rule) => TapRule.Is(rule);
+    public bool IsCompatibleWith(LevelRule rule) => rule is MatchClickRule;
 
     public IEnumerator Destroying() => CrossBomb.Fire(this, Sides(), offset, ItemColor.Uncolored, () => animating);
 

@@ -11,7 +11,7 @@ public sealed class GrayBomb : IChip, IBomb, IDestroyable, ILevelRuleExclusive
 
     public void Explode() => slot?.HitAndScore();
 
-    public bool IsCompatibleWith(LevelRule rule) => TapRule.Is(rule);
+    public bool IsCompatibleWith(LevelRule rule) => rule is MatchClickRule;
 
     public IEnumerator Destroying()
     {

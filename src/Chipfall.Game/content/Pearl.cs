@@ -10,8 +10,6 @@ namespace Qorvan.GameCore;
 /// </summary>
 public sealed class Pearl : IChip, IColored, IDestroyable, IGeneratedWithProbability, IShuffled
 {
-    const string stackColorField = "stackColor";
-
     public ItemColor color
     {
         get => ItemColor.Universal;
@@ -55,17 +53,11 @@ public sealed class Pearl : IChip, IColored, IDestroyable, IGeneratedWithProbabi
         Project.onStackCountChanged.RemoveListener(UpdateColor);
     }
 
-    /// <summary>
-    /// Under the chain rule the pearl shows the colour of the chain being drawn. The chain rule is known by its class
-    /// name, as the boosters made for it know it, and so is the colour it keeps.
-    /// </summary>
+    /// <summary>Under the chain rule the pearl shows the colour of the chain being drawn.</summary>
     public void UpdateColor()
     {
-        if (SessionInfo.current?.rule is not { } rule || rule.GetType().Name != ChainOrTapRule.chainClassName)
-            return;
-        var kind = rule.GetType();
-        if ((kind.GetField(stackColorField)?.GetValue(rule) ?? kind.GetProperty(stackColorField)?.GetValue(rule)) is ItemColor chain)
-            tint = chain;
+        if (SessionInfo.current?.rule is MatchChainRule chain)
+            tint = chain.stackColor;
     }
 
     public IEnumerator Destroying()
