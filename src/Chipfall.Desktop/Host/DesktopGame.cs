@@ -38,6 +38,7 @@ public sealed class DesktopGame : IDisposable
     readonly MoveDragger? dragger;
     readonly TestReport? report;
     bool levelStarted;
+    bool fieldReached;
     bool finished;
     bool minimised;
     string? reportedPage;
@@ -157,7 +158,9 @@ public sealed class DesktopGame : IDisposable
         if (takesInput)
             firstInputAt ??= (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds;
         var layoutVersion = deck.View(deck.page)?.layoutVersion ?? 0;
-        if (report is not null && deck.settled && ReportedPage() is { } page && (page != reportedPage || layoutVersion != reportedLayout))
+        // A level asked for on the command line opens over the map: the map is not what the run shows until then.
+        fieldReached |= deck.page == "Field";
+        if (report is not null && deck.settled && (options.Level is null || fieldReached) && ReportedPage() is { } page && (page != reportedPage || layoutVersion != reportedLayout))
         {
             reportedPage = page;
             reportedLayout = layoutVersion;
