@@ -26,6 +26,7 @@ public sealed class GameRoot : IDisposable
     public readonly BoosterAssistant boosters;
     public readonly BoosterUI boosterUI;
     public readonly Advertising ads;
+    public readonly MirelStore store;
 
     /// <param name="contentRoot">The content folder: its "prototypes" folder and its look table are read here, the levels and the pages come through the engine's content store.</param>
     /// <param name="kinds">Assemblies whose content classes the prototypes may name, besides the game's own.</param>
@@ -54,6 +55,7 @@ public sealed class GameRoot : IDisposable
         levels = new LevelAssistant();
         map = LoadMap(Path.Combine(contentRoot, LevelMapDocument.fileName));
         ads = LoadAdvertising(Path.Combine(contentRoot, AdvertisingSettings.fileName), kinds);
+        store = LoadStore(Path.Combine(contentRoot, StoreCatalogue.fileName));
     }
 
     /// <summary>The play in progress, if any.</summary>
@@ -88,6 +90,7 @@ public sealed class GameRoot : IDisposable
     {
         sessions.OnDestroy();
         ads.OnDestroy();
+        store.OnDestroy();
         context.routines.StopAll(levels);
         context.routines.StopAll(time);
         context.routines.StopAll(profile);
@@ -131,6 +134,7 @@ public sealed class GameRoot : IDisposable
         BoosterUI.Reset();
         Advertising.Reset();
         Advertising.integrations.Clear();
+        MirelStore.Reset();
         ItemCounter.refresh.Reset();
         Content.Reset();
         Project.Reset();
@@ -180,6 +184,15 @@ public sealed class GameRoot : IDisposable
         var ads = new Advertising(settings);
         ads.Start(onDevice: true);
         return ads;
+    }
+
+    static MirelStore LoadStore(string path)
+    {
+        var catalogue = StoreCatalogue.Load(path, path);
+        ThrowIfAny(catalogue.problems, $"\"{path}\"");
+        var store = new MirelStore(catalogue);
+        store.Start();
+        return store;
     }
 
     static LookTable LoadLooks(string path, PrototypeCatalogue catalogue)
