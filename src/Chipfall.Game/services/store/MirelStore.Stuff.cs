@@ -14,8 +14,11 @@ public sealed partial class MirelStore
         public string Descrition = "";
         public int instanceID;
 
+        // Identities come from a generator of their own: reading the store must not move the game's random stream.
+        static readonly Random identities = new();
+
         /// <summary>A fresh identity, drawn from every 32-bit signed integer but the largest.</summary>
-        public static int NewInstanceID() => PlatformRandom.Range(int.MinValue, int.MaxValue);
+        public static int NewInstanceID() => identities.Next(int.MinValue, int.MaxValue);
 
         public string NameKey() => string.Format(System.Globalization.CultureInfo.InvariantCulture, localization_Name, id);
 

@@ -62,13 +62,13 @@ public sealed class StoreCatalogue
         File.Exists(path) ? Parse(File.ReadAllText(path), file) : new StoreCatalogue(file);
 
     /// <summary>
-    /// The problems of the file at <paramref name="path"/>, with those of views the prototypes of
+    /// The problems of the file at <paramref name="path"/> (optional, as for the game), with those of views the prototypes of
     /// <paramref name="prototypes"/> do not have.
     /// </summary>
     public static IEnumerable<ContentProblem> Check(string path, string file, PrototypeCatalogue prototypes)
     {
         if (!File.Exists(path))
-            return [new ContentProblem(file, 0, $"no {fileName}")];
+            return [];
         var catalogue = Parse(File.ReadAllText(path), file);
         if (catalogue.problems.Count == 0)
         {
