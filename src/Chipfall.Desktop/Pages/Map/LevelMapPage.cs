@@ -57,6 +57,7 @@ public sealed class LevelMapPage(PageContext context) : IPageView
         foreach (var view in views)
             DrawPlaces(frame, view);
         bar.Draw(frame);
+        MapStoreButton.Draw(frame, context);
         ScreenFade.FromDark(root, "LevelList");
     }
 
