@@ -12,7 +12,7 @@ namespace Chipfall.Desktop;
 public sealed class StoreIcons(Fonts fonts, BoosterArt boosters, UiArt art)
 {
     /// <summary>The names of the pictures besides the boosters' items.</summary>
-    public static readonly string[] own = ["coin", "coins", "life", "lifeslot", "noads"];
+    public static readonly string[] own = ["coin", "coins", "chest", "life", "lifeslot", "noads"];
 
     /// <summary>Whether <paramref name="icon"/> names a picture.</summary>
     public bool Has(string icon) => own.Contains(icon) || (Enum.TryParse<ItemID>(icon, out var item) && boosters.Has(item));
@@ -28,6 +28,9 @@ public sealed class StoreIcons(Fonts fonts, BoosterArt boosters, UiArt art)
                 Coin(centre + new Vector2(-size * 0.2f, size * 0.14f), size * 0.26f);
                 Coin(centre + new Vector2(size * 0.2f, size * 0.16f), size * 0.26f);
                 Coin(centre + new Vector2(0f, -size * 0.14f), size * 0.28f);
+                return;
+            case "chest":
+                Chest(centre, size);
                 return;
             case "life":
                 art.Heart(centre, size * 0.92f);
@@ -55,6 +58,20 @@ public sealed class StoreIcons(Fonts fonts, BoosterArt boosters, UiArt art)
         Raylib.DrawCircleV(centre, radius * 0.7f, new Color(255, 226, 110, 255));
         Raylib.DrawRing(centre, radius * 0.62f, radius * 0.7f, 0f, 360f, 32, new Color(200, 130, 20, 255));
         Raylib.DrawCircleSector(centre + new Vector2(-radius * 0.2f, -radius * 0.22f), radius * 0.22f, 0f, 360f, 16, new Color(255, 250, 210, 200));
+    }
+
+    // An open chest brimming with coins.
+    static void Chest(Vector2 centre, float size)
+    {
+        var body = new Rectangle(centre.X - size * 0.36f, centre.Y - size * 0.04f, size * 0.72f, size * 0.36f);
+        Coin(centre + new Vector2(-size * 0.16f, -size * 0.1f), size * 0.15f);
+        Coin(centre + new Vector2(size * 0.16f, -size * 0.1f), size * 0.15f);
+        Coin(centre + new Vector2(0f, -size * 0.2f), size * 0.16f);
+        Ui.Rounded(new Rectangle(body.X, body.Y + size * 0.04f, body.Width, body.Height), size * 0.06f, new Color(70, 32, 10, 255));
+        Ui.Rounded(body, size * 0.06f, new Color(166, 90, 36, 255));
+        Raylib.DrawRectangleRec(new Rectangle(body.X, body.Y + body.Height * 0.3f, body.Width, body.Height * 0.14f), new Color(250, 190, 50, 255));
+        Ui.Rounded(new Rectangle(centre.X - size * 0.07f, body.Y + body.Height * 0.2f, size * 0.14f, body.Height * 0.36f), size * 0.03f, new Color(250, 210, 80, 255));
+        Raylib.DrawCircleV(new Vector2(centre.X, body.Y + body.Height * 0.4f), size * 0.025f, new Color(90, 40, 10, 255));
     }
 
     static void Plus(Vector2 centre, float radius)

@@ -81,6 +81,8 @@ public sealed class StorePage(PageContext context) : IPageView
         var u = layout.Unit;
         var top = BarHeight * u;
         var viewHeight = (layout.Height - top) / u;
+        // The store fills the window: no touch reaches the board of a play behind it.
+        ui.Cover(new Rectangle(0, 0, layout.Width, layout.Height));
         var views = Views();
         var contentHeight = views.Sum(v => v is MirelStoreGroup ? HeadingHeight : CardHeight) + 30f;
         displayer ??= new LevelMapDisplayer(root.map.friction, root.map.wheel);
