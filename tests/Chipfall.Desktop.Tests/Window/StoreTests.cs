@@ -44,7 +44,7 @@ public sealed class StoreTests
         Assert.Contains("Buy_video-coins", store.Buttons.Keys);
         // 200 coins buy paint at 90 twice; the third press finds 20 and changes nothing.
         for (var i = 0; i < 3; i++)
-            Press(mouse, store.Button("Buy_paint-3"));
+            Press(mouse, store.Button("Buy_paint-pack"));
         // no advertisement is ever ready here, so the video offer gives nothing
         Press(mouse, store.Button("Buy_video-coins"));
         mouse.Click(store.Button("Close"));
@@ -66,16 +66,16 @@ public sealed class StoreTests
 
         Press(mouse, game.WaitForPage("LevelList").Button("Store"));
         var store = game.WaitForPage("Store");
-        Assert.DoesNotContain("Buy_coins-500", store.Buttons.Keys);
+        Assert.DoesNotContain("Buy_coins-small", store.Buttons.Keys);
         // the in-app offers stand below the window's edge: the wheel brings them up
         mouse.Wheel((360, 800), -12);
         var scrolled = game.WaitForPage("Store");
 
-        Press(mouse, scrolled.Button("Buy_coins-500"));
+        Press(mouse, scrolled.Button("Buy_coins-small"));
         var asked = game.WaitForPage("Store");
-        Assert.DoesNotContain("Buy_coins-500", asked.Buttons.Keys);
+        Assert.DoesNotContain("Buy_coins-small", asked.Buttons.Keys);
         Press(mouse, asked.Button("Answer_1"));
-        Press(mouse, game.WaitForPage("Store").Button("Buy_coins-500"));
+        Press(mouse, game.WaitForPage("Store").Button("Buy_coins-small"));
         Press(mouse, game.WaitForPage("Store").Button("Answer_2"));
         game.WaitForPage("Store");
         var items = Exit(game, mouse);

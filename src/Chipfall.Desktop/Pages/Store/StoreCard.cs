@@ -9,7 +9,9 @@ public sealed class StoreCard(PageContext context)
 {
     static readonly ButtonStyle dull = new(new Color(96, 88, 130, 255), new Color(52, 46, 84, 255));
 
-    readonly StoreIcons icons = new(context.Drawing.Fonts, context.Drawing.Boosters.Art, context.Drawing.Art);
+    StoreIcons? icons;
+
+    StoreIcons Icons => icons ??= new(context.Drawing.Fonts, context.Drawing.Boosters.Art, context.Drawing.Art);
 
     Fonts fonts => context.Drawing.Fonts;
 
@@ -41,7 +43,7 @@ public sealed class StoreCard(PageContext context)
         var disc = layout.At(100f, offset + 63f);
         Raylib.DrawCircleGradient((int)disc.X, (int)disc.Y, 52f * u, new Color(120, 92, 220, 255), new Color(64, 40, 140, 255));
         Raylib.DrawRing(disc, 49f * u, 53f * u, 0f, 360f, 48, new Color(180, 160, 255, 160));
-        icons.Draw(view.icon, disc, 92f * u);
+        Icons.Draw(view.icon, disc, 92f * u);
 
         var (title, line) = StoreText.Title(view.title);
         var left = layout.At(170f, 0f).X;

@@ -9,7 +9,7 @@ namespace Qorvan.GameCore;
 /// <code>
 /// &lt;store storeItemContent="StoreItem" storeGroupContent="StoreGroup"&gt;
 ///   &lt;group id="boosters" localized="true" /&gt;
-///   &lt;item id="glove-3" group="boosters" icon="glove" cost="90" localized="true"&gt;
+///   &lt;item id="glove-pack" group="boosters" icon="glove" cost="90" localized="true"&gt;
 ///     &lt;pack itemID="glove" itemCount="3" /&gt;
 ///   &lt;/item&gt;
 ///   &lt;item id="coins-video" group="free" purchaseType="RewardedVideo" icon="coin"&gt;
