@@ -14,9 +14,6 @@ public sealed class StoreIcons(Fonts fonts, BoosterArt boosters, UiArt art)
     /// <summary>The names of the pictures besides the boosters' items.</summary>
     public static readonly string[] own = ["coin", "coins", "chest", "life", "lifeslot", "noads"];
 
-    /// <summary>Whether <paramref name="icon"/> names a picture.</summary>
-    public bool Has(string icon) => own.Contains(icon) || (Enum.TryParse<ItemID>(icon, out var item) && boosters.Has(item));
-
     public void Draw(string icon, Vector2 centre, float size)
     {
         switch (icon)
