@@ -28,6 +28,7 @@ public sealed class GameRoot : IDisposable
     public readonly Advertising ads;
     public readonly SpinWheelAssistant wheel;
     public readonly PigInAPokeRewarder pigInAPoke;
+    public readonly MirelStore store;
 
     /// <param name="contentRoot">The content folder: its "prototypes" folder and its look table are read here, the levels and the pages come through the engine's content store.</param>
     /// <param name="kinds">Assemblies whose content classes the prototypes may name, besides the game's own.</param>
@@ -57,6 +58,7 @@ public sealed class GameRoot : IDisposable
         map = LoadMap(Path.Combine(contentRoot, LevelMapDocument.fileName));
         ads = LoadAdvertising(Path.Combine(contentRoot, AdvertisingSettings.fileName), kinds);
         (wheel, pigInAPoke) = LoadWheel(Path.Combine(contentRoot, WheelTable.fileName));
+        store = LoadStore(Path.Combine(contentRoot, StoreCatalogue.fileName));
     }
 
     /// <summary>The play in progress, if any.</summary>
@@ -91,6 +93,7 @@ public sealed class GameRoot : IDisposable
     {
         sessions.OnDestroy();
         ads.OnDestroy();
+        store.OnDestroy();
         context.routines.StopAll(levels);
         context.routines.StopAll(time);
         context.routines.StopAll(profile);
@@ -138,6 +141,7 @@ public sealed class GameRoot : IDisposable
         Advertising.integrations.Clear();
         SpinWheelAssistant.Reset();
         PigInAPokeRewarder.Reset();
+        MirelStore.Reset();
         ItemCounter.refresh.Reset();
         Content.Reset();
         Project.Reset();
@@ -194,6 +198,15 @@ public sealed class GameRoot : IDisposable
         var table = WheelTable.Load(path);
         ThrowIfAny(table.problems, $"\"{path}\"");
         return (new SpinWheelAssistant(table), new PigInAPokeRewarder(table));
+    }
+
+    static MirelStore LoadStore(string path)
+    {
+        var catalogue = StoreCatalogue.Load(path, path);
+        ThrowIfAny(catalogue.problems, $"\"{path}\"");
+        var store = new MirelStore(catalogue);
+        store.Start();
+        return store;
     }
 
     static LookTable LoadLooks(string path, PrototypeCatalogue catalogue)

@@ -29,6 +29,8 @@ public static class SoundDesign
         ["SwapBegin"] = [new(0f, 0.1f, 420f, 700f, 0.5f, Wave.Triangle)],
         ["SwapFailed"] = [new(0f, 0.09f, 300f, 260f, 0.6f, Wave.Square), new(0.1f, 0.12f, 240f, 200f, 0.6f, Wave.Square)],
         ["Click"] = [new(0f, 0.05f, 1200f, 900f, 0.6f, Wave.Triangle)],
+        // coins dropping into the till
+        ["Buy"] = [new(0f, 0.08f, E6, E6, 0.4f), new(0.07f, 0.08f, C6, C6, 0.4f), new(0.14f, 0.3f, E6, G5, 0.45f)],
         ["TargetIsReached"] = [new(0f, 0.25f, E5, E5, 0.5f), new(0.1f, 0.3f, G5, G5, 0.5f), new(0.2f, 0.5f, C6, C6, 0.6f)],
         ["YouWin"] =
         [

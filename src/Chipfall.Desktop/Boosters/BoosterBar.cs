@@ -48,12 +48,8 @@ public sealed class BoosterBar(Fonts fonts, BoosterButtonView buttons, PhraseBoo
             var running = assistant?.currentLogic is { } live && live.name == booster.name;
             var state = count < 1 ? BoosterButtonView.State.Empty : running ? BoosterButtonView.State.Active : BoosterButtonView.State.Ready;
             var x = 360f - pitch * offered.Count / 2 + pitch * (i + 0.5f);
-            // With none left a press does nothing: there is no store to send the player to.
-            buttons.Draw(ui, layout.Low(x - Size / 2, Top + 12f, Size, Size), booster, count, state, () =>
-            {
-                if (BoosterOffer.Count(booster) > 0)
-                    assistant?.Press(booster);
-            }, time);
+            // With none left a press opens the store.
+            buttons.Draw(ui, layout.Low(x - Size / 2, Top + 12f, Size, Size), booster, count, state, () => assistant?.Press(booster), time);
         }
     }
 

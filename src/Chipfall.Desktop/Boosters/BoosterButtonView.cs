@@ -8,7 +8,7 @@ namespace Chipfall.Desktop;
 /// <summary>
 /// One booster's button, on the booster menu and on the booster bar alike: its picture on a round face, the
 /// player's count on a gold badge, a green tick when it is chosen; with none left the picture greys, the badge
-/// empties, and what a press does is left to the page (a note on the menu, nothing on the bar).
+/// empties, and what a press does is left to the page (with none left, both the menu and the bar open the store).
 /// </summary>
 public sealed class BoosterButtonView(Fonts fonts, BoosterArt art)
 {

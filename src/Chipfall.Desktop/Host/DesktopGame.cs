@@ -61,6 +61,7 @@ public sealed class DesktopGame : IDisposable
         root = new GameRoot(context, contentRoot);
         root.control.controlCamera = camera;
         root.ui.screen = () => new System.Numerics.Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        root.store.Connect(new TestStorePort(root.store.catalogue.testProducts));
 
         ui = new Ui(fonts, sounds);
         scene = new BoardScene(root.looks);

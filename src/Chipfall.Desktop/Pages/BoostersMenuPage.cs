@@ -6,7 +6,7 @@ namespace Chipfall.Desktop;
 /// <summary>
 /// The "BoostersMenu" page before a level: every single-use booster the level offers, with what the player
 /// holds of it. Tapping one takes it along (or leaves it again); Play starts the level with the ones taken,
-/// which act one after another as the board first waits. A booster the player has none of cannot be taken.
+/// which act one after another as the board first waits. A booster the player has none of opens the store.
 /// Closing the menu leaves the level before it has begun.
 /// </summary>
 [PageView("BoostersMenu")]
@@ -78,8 +78,12 @@ public sealed class BoostersMenuPage(PageContext context) : IPageView
     void Toggle(IBooster booster)
     {
         described = booster.name;
+        // With none left the press opens the store; nothing is taken along.
         if (BoosterOffer.Count(booster) < 1)
+        {
+            BoosterAssistant.main?.Press(booster);
             return;
+        }
         if (!chosen.Remove(booster.name))
             chosen.Add(booster.name);
     }

@@ -19,6 +19,9 @@ public sealed class Fonts : IDisposable
         "/usr/share/fonts/truetype/liberation/LiberationSans-Bold.ttf",
     ];
 
+    // Printable ASCII and the few signs the phrases use beyond it: dashes, the apostrophe, the ellipsis.
+    static readonly int[] codepoints = [.. Enumerable.Range(32, 95), 0x2013, 0x2014, 0x2019, 0x2026];
+
     readonly bool owned;
 
     public Fonts()
@@ -26,7 +29,7 @@ public sealed class Fonts : IDisposable
         var path = boldFiles.FirstOrDefault(File.Exists) ?? Match("sans:bold");
         if (path is not null)
         {
-            var font = Raylib.LoadFontEx(path, GlyphSize, null, 0);
+            var font = Raylib.LoadFontEx(path, GlyphSize, codepoints, codepoints.Length);
             if (font.Texture.Id != 0 && font.GlyphCount > 0)
             {
                 Raylib.GenTextureMipmaps(ref font.Texture);

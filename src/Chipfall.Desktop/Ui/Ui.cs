@@ -129,7 +129,10 @@ public sealed class Ui(Fonts fonts, ISoundOutput sounds)
         Rounded(Offset(ribbon, 0f, 8f * unit), 30f * unit, new Color(120, 30, 60, 255));
         Rounded(ribbon, 30f * unit, new Color(236, 78, 120, 255));
         Rounded(new Rectangle(ribbon.X + 8f * unit, ribbon.Y + 6f * unit, ribbon.Width - 16f * unit, ribbon.Height * 0.42f), 22f * unit, new Color(255, 255, 255, 46));
-        fonts.DrawOutlined(title, new Vector2(ribbon.X + ribbon.Width / 2, ribbon.Y + ribbon.Height * 0.48f), 44f * unit, Color.White, new Color(110, 20, 50, 220));
+        // a long title shrinks to stay on its ribbon
+        var size = 44f * unit;
+        size = MathF.Min(size, size * ribbon.Width * 0.9f / MathF.Max(1f, fonts.Measure(title, size).X));
+        fonts.DrawOutlined(title, new Vector2(ribbon.X + ribbon.Width / 2, ribbon.Y + ribbon.Height * 0.48f), size, Color.White, new Color(110, 20, 50, 220));
     }
 
     /// <summary>Darkens everything drawn so far; the dark layer takes every touch, as a modal page does.</summary>

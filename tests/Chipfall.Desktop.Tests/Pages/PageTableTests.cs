@@ -45,12 +45,12 @@ public sealed class PageTableTests
     }
 
     [Fact]
-    public void The_window_draws_every_page_the_game_shows_but_the_store_pages()
+    public void The_window_draws_every_page_the_game_shows_but_the_reward_picker()
     {
         var table = PageTable.Window();
 
         Assert.Equal(
-            Qorvan.GameCore.PageCatalogue.logicPages.Except(["Store"]).Order(),
+            Qorvan.GameCore.PageCatalogue.logicPages.Order(),
             Qorvan.GameCore.PageCatalogue.logicPages.Where(table.Draws).Order());
     }
 }

@@ -99,7 +99,7 @@ public sealed partial class BoosterTests
     }
 
     [Fact]
-    public void A_booster_with_none_left_is_shown_unavailable_and_does_nothing_when_pressed()
+    public void A_booster_with_none_left_is_shown_unavailable_and_opens_the_store_when_pressed()
     {
         WindowSession.RequireDisplay();
         using var scratch = new Scratch();
@@ -116,18 +116,17 @@ public sealed partial class BoosterTests
 
         var menu = OpenMenu(game, mouse);
         Choose(mouse, menu, "ExtraMovesBooster");
-        mouse.Click(menu.Button("Play"));
+        mouse.Click(game.WaitForPage("Store").Button("Close"));
+        mouse.Click(game.WaitForPage("BoostersMenu").Button("Play"));
         var field = game.WaitForPage("Field");
         var waiting = game.WaitFor(l => l.StartsWith("wait ", StringComparison.Ordinal), "the board waiting");
         mouse.Click(field.Button("GloveBooster"));
-        Thread.Sleep(500);
-        mouse.Key("Escape");
-        mouse.Click(game.WaitForPage("Pause").Button("Continue"));
+        mouse.Click(game.WaitForPage("Store").Button("Close"));
         game.WaitForPage("Field");
         var exit = Exit(game, mouse);
 
         var pages = game.Lines.Where(l => l.StartsWith("page ", StringComparison.Ordinal)).SkipWhile(l => l != "page BoostersMenu").ToList();
-        Assert.Equal(["page BoostersMenu", "page Field", "page Pause", "page Field"], pages);
+        Assert.Equal(["page BoostersMenu", "page Store", "page BoostersMenu", "page Field", "page Store", "page Field"], pages);
         Assert.Equal(Report.Number(waiting, "moves"), Report.Number(exit, "moves"));
         Assert.Equal(0, Report.Number(Items(game), "extramoves"));
         Assert.Equal(0, Report.Number(Items(game), "glove"));

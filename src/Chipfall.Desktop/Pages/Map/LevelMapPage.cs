@@ -58,6 +58,7 @@ public sealed class LevelMapPage(PageContext context) : IPageView
             DrawPlaces(frame, view);
         bar.Draw(frame);
         SpinWheelButton.Draw(context, frame);
+        MapStoreButton.Draw(frame, context);
         ScreenFade.FromDark(root, "LevelList");
     }
 
