@@ -131,6 +131,7 @@ public sealed class GameRoot : IDisposable
         BoosterUI.Reset();
         Advertising.Reset();
         Advertising.integrations.Clear();
+        Admob.instance = null;
         ItemCounter.refresh.Reset();
         Content.Reset();
         Project.Reset();

@@ -55,6 +55,7 @@ public sealed partial class ContentCheck
         CheckProfile(Path.Combine(root, ProfileSettings.fileName), display);
         CheckPhrases(Path.Combine(root, PhraseBook.folder, PhraseBook.defaultLanguage + ".xml"), display);
         CheckAdvertising(Path.Combine(root, AdvertisingSettings.fileName), display);
+        problems.AddRange(PromotionCatalogue.Load(Path.Combine(root, PromotionCatalogue.fileName), display(Path.Combine(root, PromotionCatalogue.fileName))).problems);
     }
 
     // Optional, as for the game: without the file the defaults hold.
