@@ -239,6 +239,15 @@ public sealed class DesktopGame : IDisposable
     // What the command line asked the program to do by itself.
     void Direct()
     {
+        // The advertisement asked for comes on the map the player gets, not on one a level asked for replaces at once.
+        if (options.Ad is { } ad && !adAsked && takesInput && deck.page == "LevelList" && (options.Level is null || levelStarted))
+        {
+            adAsked = true;
+            if (ad == AdRequest.Regular)
+                DebugPanel.Run("Show Video Ads");
+            else
+                root.ads.ShowAds(() => report?.Ad("reward"), false);
+        }
         if (options.Level is { } level && !levelStarted && root.levels.loaded)
         {
             levelStarted = true;
@@ -250,14 +259,6 @@ public sealed class DesktopGame : IDisposable
         var onMap = takesInput && deck.page == "LevelList";
         if (onMap && scroller is not null && deck.View("LevelList") is LevelMapPage map)
             scroller.Frame(map, Layout(), pointer.script);
-        if (onMap && options.Ad is { } ad && !adAsked)
-        {
-            adAsked = true;
-            if (ad == AdRequest.Regular)
-                DebugPanel.Run("Show Video Ads");
-            else
-                root.ads.ShowAds(() => report?.Ad("reward"), false);
-        }
     }
 
     // A minimised window is an application put aside: a level in play shows the pause page.

@@ -40,7 +40,12 @@ public sealed class PromotionCards(PromotionCatalogue catalogue, GameRoot root, 
     public bool rewardedVideoLoaded => rewardedVideo is not null;
 
     public event Action? onInterstitialClosed;
-    public event Action? onInterstitialLeavingApplication;
+    // A card never takes the player out of the game.
+    public event Action? onInterstitialLeavingApplication
+    {
+        add { }
+        remove { }
+    }
     public event Action? onRewarded;
     public event Action? onRewardedVideoOpening;
     public event Action? onRewardedVideoStarted;
@@ -79,9 +84,10 @@ public sealed class PromotionCards(PromotionCatalogue catalogue, GameRoot root, 
         rewardedVideo = null;
         rewardEarned = false;
         onRewardedVideoOpening?.Invoke();
-        Show(new Showing(card, true, now));
+        var shown = new Showing(card, true, now);
+        Show(shown);
         onRewardedVideoStarted?.Invoke();
-        root.context.routines.Start(this, CountToReward());
+        root.context.routines.Start(this, CountToReward(shown));
     }
 
     /// <summary>Real seconds left before the card on screen can be closed (an interstitial) or pays (a rewarded one); 0 once it can.</summary>
@@ -100,40 +106,50 @@ public sealed class PromotionCards(PromotionCatalogue catalogue, GameRoot root, 
     {
         if (showing is not { } card || !card.rewarded && left > 0f)
             return false;
-        root.context.routines.StopAll(this);
-        showing = null;
-        report?.Ad(card.rewarded && !rewardEarned ? "left early" : "closed");
+        End(card);
         if (root.ui.GetCurrentPage()?.name == pageName)
             root.ui.ShowPreviousPage();
-        if (card.rewarded)
-            onRewardedVideoClosed?.Invoke();
-        else
-            onInterstitialClosed?.Invoke();
         return true;
     }
-
-    /// <summary>The player follows the card's invitation: it closes as an early leave would, and the application is left for a moment.</summary>
-    public void LeaveApplication() => onInterstitialLeavingApplication?.Invoke();
 
     void Show(Showing card)
     {
         showing = card;
         report?.Ad($"{(card.rewarded ? "rewarded" : "interstitial")} {card.promotion.name}");
-        root.context.routines.Start(this, ShowPage());
+        root.context.routines.Start(this, OnScreen(card));
     }
 
-    // A page change during a panel clip is dropped, so the card waits for the clips to end.
-    IEnumerator ShowPage()
+    void End(Showing card)
+    {
+        showing = null;
+        report?.Ad(card.rewarded && !rewardEarned ? "left early" : "closed");
+        if (card.rewarded)
+            onRewardedVideoClosed?.Invoke();
+        else
+            onInterstitialClosed?.Invoke();
+    }
+
+    bool Current(Showing card) => ReferenceEquals(showing, card);
+
+    // A page change during a panel clip is dropped, so the card waits for the clips to end. A card whose page
+    // the game replaced by another one is over, as if it had been closed.
+    IEnumerator OnScreen(Showing card)
     {
         while (CPanel.uiAnimation > 0)
             yield return null;
         root.ui.ShowPage(pageName, true);
+        while (Current(card) && root.ui.GetCurrentPage()?.name == pageName)
+            yield return null;
+        if (Current(card))
+            End(card);
     }
 
-    IEnumerator CountToReward()
+    IEnumerator CountToReward(Showing card)
     {
-        while (left > 0f)
+        while (Current(card) && left > 0f)
             yield return null;
+        if (!Current(card))
+            yield break;
         rewardEarned = true;
         report?.Ad("rewarded");
         onRewarded?.Invoke();
