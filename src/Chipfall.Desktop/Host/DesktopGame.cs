@@ -256,8 +256,8 @@ public sealed class DesktopGame : IDisposable
         if (options.Finish is { } finish && !finished && root.mode == PlayingMode.Wait && ControlAssistant.IsControl())
             finished = DebugPanel.Run(finish == LevelFinish.Win ? "Complete the level" : "Fail the level");
         dragger?.Frame(root, camera.current, pointer.script, context.clock.unscaledDeltaTime);
-        var onMap = takesInput && deck.page == "LevelList";
-        if (onMap && scroller is not null && deck.View("LevelList") is LevelMapPage map)
+        // The map scrolls on from the first frame that took input, while the bench runs.
+        if (firstInputAt is not null && deck.page == "LevelList" && scroller is not null && deck.View("LevelList") is LevelMapPage map)
             scroller.Frame(map, Layout(), pointer.script);
     }
 

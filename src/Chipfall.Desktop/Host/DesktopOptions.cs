@@ -38,7 +38,7 @@ public sealed record DesktopOptions(
     /// </summary>
     public bool ShotWhenReady => ScreenshotPath is not null && Frames is null && BenchFrames is null;
 
-    /// <summary>Refuses, before the window opens, a screenshot it could never write.</summary>
+    /// <summary>Refuses, before the window opens, a screenshot it could never write, a folder without content, a map bench without a bench.</summary>
     public void CheckPaths()
     {
         if (ScreenshotPath is { } path && !Directory.Exists(Path.GetDirectoryName(path)))
