@@ -65,15 +65,14 @@ public sealed class PromotionArtist(PageDrawing drawing)
         art.Draw(ItemID.firework, centre + new Vector2(0f, -size * 0.08f), size * 0.62f, 1f, rock * 0.5f);
     }
 
-    // A heap of coins, the back row first.
+    // A heap of coins, its top row first so the rows in front lie over it.
     static void Coins(Vector2 centre, float size)
     {
-        var radius = size * 0.12f;
-        (float x, float y)[] heap = [(-0.28f, 0.2f), (0f, 0.22f), (0.28f, 0.2f), (-0.14f, 0.06f), (0.14f, 0.06f), (0f, -0.1f), (-0.3f, -0.02f), (0.3f, -0.04f)];
-        foreach (var (x, y) in heap.OrderBy(c => c.y))
-            MapTopBar.Coin(centre + new Vector2(x, -y) * size, radius);
-        foreach (var (x, y) in heap.Where(c => c.y > 0.15f))
-            MapTopBar.Coin(centre + new Vector2(x, 0.32f - y) * size, radius);
+        var radius = size * 0.13f;
+        float[] rows = [-0.22f, -0.06f, 0.1f, 0.24f];
+        for (var row = 0; row < rows.Length; row++)
+            for (var i = 0; i <= row; i++)
+                MapTopBar.Coin(centre + new Vector2((i - row / 2f) * 0.23f, rows[row]) * size, radius);
     }
 
     // Three hearts, the middle one beating.
@@ -85,16 +84,20 @@ public sealed class PromotionArtist(PageDrawing drawing)
         drawing.Art.Heart(centre + new Vector2(0f, -size * 0.02f), size * 0.56f * beat);
     }
 
-    // Three stars over a row of chips of every colour.
+    // Three stars, the middle one raised, with small ones twinkling around them.
     void Stars(Vector2 centre, float size, float time)
     {
-        for (var i = 0; i < colours.Length; i++)
-            drawing.Chips.Draw(colours[i], centre + new Vector2((i - 2.5f) * size * 0.155f, size * 0.28f), size * 0.16f);
         for (var i = 0; i < 3; i++)
         {
             var lift = i == 1 ? size * 0.1f : 0f;
-            drawing.Art.Star(centre + new Vector2((i - 1) * size * 0.3f, -size * 0.05f - lift), size * (i == 1 ? 0.4f : 0.32f), true, 1f,
+            drawing.Art.Star(centre + new Vector2((i - 1) * size * 0.3f, size * 0.04f - lift), size * (i == 1 ? 0.44f : 0.34f), true, 1f,
                 MathF.Sin(time * 1.5f + i) * 8f);
+        }
+        (float x, float y)[] sparks = [(-0.36f, -0.26f), (0.38f, -0.22f), (-0.1f, 0.32f), (0.22f, 0.3f)];
+        for (var i = 0; i < sparks.Length; i++)
+        {
+            var twinkle = 0.5f + 0.5f * MathF.Sin(time * 3f + i * 1.7f);
+            drawing.Art.Star(centre + new Vector2(sparks[i].x, sparks[i].y) * size, size * 0.1f * (0.6f + 0.4f * twinkle), true, twinkle);
         }
     }
 

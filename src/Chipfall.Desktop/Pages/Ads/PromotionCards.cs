@@ -20,7 +20,6 @@ public sealed class PromotionCards(PromotionCatalogue catalogue, GameRoot root, 
     /// <summary>A card on screen: what it is, whether it pays a reward, and the real time it came up at.</summary>
     public sealed record Showing(Promotion promotion, bool rewarded, double since);
 
-    readonly Random pick = new();
     Promotion? interstitial;
     Promotion? rewardedVideo;
     bool rewardEarned;
@@ -159,6 +158,6 @@ public sealed class PromotionCards(PromotionCatalogue catalogue, GameRoot root, 
     Promotion Pick(PromotionPlace place, Promotion? last)
     {
         var choice = catalogue.For(place).Where(p => p != last).ToList();
-        return choice.Count == 0 ? catalogue.For(place)[0] : choice[pick.Next(choice.Count)];
+        return choice.Count == 0 ? catalogue.For(place)[0] : choice[root.context.random.Next(choice.Count)];
     }
 }
