@@ -142,6 +142,7 @@ public sealed class GameRoot : IDisposable
         SpinWheelAssistant.Reset();
         PigInAPokeRewarder.Reset();
         MirelStore.Reset();
+        Admob.instance = null;
         ItemCounter.refresh.Reset();
         Content.Reset();
         Project.Reset();

@@ -18,11 +18,14 @@ public static class DesktopCommandLine
     static readonly Option<int?> benchFrames = PositiveNumber("--bench-frames", "time N frames, uncapped, and print the figures");
     static readonly Option<int?> dragMoves = PositiveNumber("--drag-moves", "drag N moves the rule lists, through the pointer");
     static readonly Option<LevelFinish?> finish = Value<LevelFinish?>("--finish", "win|lose", "win or lose the level the first time it waits for a move", FinishOf);
+    static readonly Option<AdRequest?> ad = Value<AdRequest?>("--ad", "regular|rewarded", "ask for an advertisement once the level map takes input", AdOf);
+    static readonly Option<string?> content = Value("--content", "DIR", "play the content folder DIR instead of the one beside the program", text => FullPath("--content", text));
+    static readonly Option<bool> benchMap = new("--bench-map") { Description = "with --bench-frames, scroll the level map from end to end while the frames are timed", Arity = ArgumentArity.Zero };
     static readonly Option<bool> report = new("--report") { Description = "print pages, buttons, moves and the board, for scripts and tests", Arity = ArgumentArity.Zero };
 
     static readonly RootCommand root = new("Chipfall, a match-three puzzle game")
     {
-        level, frames, screenshot, seed, prefs, benchFrames, dragMoves, finish, report,
+        level, frames, screenshot, seed, prefs, benchFrames, dragMoves, finish, report, ad, content, benchMap,
     };
 
     public static ParseResult Parse(IReadOnlyList<string> args) => root.Parse(args);
@@ -41,7 +44,10 @@ public static class DesktopCommandLine
             line.GetValue(benchFrames),
             line.GetValue(dragMoves) ?? 0,
             line.GetValue(report),
-            line.GetValue(finish));
+            line.GetValue(finish),
+            line.GetValue(ad),
+            line.GetValue(content),
+            line.GetValue(benchMap));
     }
 
     /// <summary>--help and --version answer on their own and end the program.</summary>
@@ -109,6 +115,13 @@ public static class DesktopCommandLine
         "win" => LevelFinish.Win,
         "lose" => LevelFinish.Lose,
         _ => throw new OptionsException($"{flag} takes win or lose, not \"{text}\""),
+    };
+
+    static AdRequest? AdOf(string flag, string text) => text switch
+    {
+        "regular" => AdRequest.Regular,
+        "rewarded" => AdRequest.Rewarded,
+        _ => throw new OptionsException($"{flag} takes regular or rewarded, not \"{text}\""),
     };
 
     static string PngPath(string text)

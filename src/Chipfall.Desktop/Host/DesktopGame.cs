@@ -37,6 +37,9 @@ public sealed class DesktopGame : IDisposable
     readonly PageDeck deck;
     readonly MoveDragger? dragger;
     readonly TestReport? report;
+    readonly Admob admob;
+    readonly MapScroller? scroller;
+    bool adAsked;
     bool levelStarted;
     bool fieldReached;
     bool finished;
@@ -58,7 +61,8 @@ public sealed class DesktopGame : IDisposable
         context = new EngineContext(prefs, new FolderContentStore(contentRoot), clips, options.Seed is { } seed ? new Random(seed) : new Random());
         context.network = new SocketUdpPort();
         context.notifications = notifications;
-        root = new GameRoot(context, contentRoot);
+        // The desktop's own advertising integration is among its kinds.
+        root = new GameRoot(context, contentRoot, [typeof(DesktopGame).Assembly]);
         root.control.controlCamera = camera;
         root.ui.screen = () => new System.Numerics.Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         root.store.Connect(new TestStorePort(root.store.catalogue.testProducts));
@@ -73,10 +77,14 @@ public sealed class DesktopGame : IDisposable
         boosterShow = new BoosterShow(fonts, boosterArt, chips, phrases, context.scene);
         var boosterButtons = new BoosterButtonView(fonts, boosterArt);
         var boosters = new BoosterDrawing(boosterArt, boosterButtons, new BoosterBar(fonts, boosterButtons, phrases), boosterQueue, boosterShow);
-        var drawing = new PageDrawing(fonts, art, chips, new FieldHud(fonts, art, chips, board, root.looks, phrases), goals, camera, scene, board, effects, show, boosters);
+        report = options.Report ? new TestReport(Console.Out) : null;
+        var promotions = new PromotionCards(LoadPromotions(context.contentStore), root, report);
+        admob = new Admob(root.ads.admob, promotions);
+        admob.Start();
+        var drawing = new PageDrawing(fonts, art, chips, new FieldHud(fonts, art, chips, board, root.looks, phrases), goals, camera, scene, board, effects, show, boosters, promotions);
         deck = new PageDeck(new PageContext(root, phrases, drawing, options.Seed), PageTable.Window());
         dragger = options.DragMoves > 0 ? new MoveDragger(options.DragMoves) : null;
-        report = options.Report ? new TestReport(Console.Out) : null;
+        scroller = options.BenchMap ? new MapScroller() : null;
     }
 
     public EngineContext context { get; }
@@ -179,6 +187,7 @@ public sealed class DesktopGame : IDisposable
 
     public void Dispose()
     {
+        admob.OnDestroy();
         root.Dispose();
         notifications.Dispose();
         boosterShow.Dispose();
@@ -193,6 +202,15 @@ public sealed class DesktopGame : IDisposable
 
     // While a booster waits for its target the field is a page of its own to scripts: its buttons are others.
     string? ReportedPage() => deck.page == "Field" && BoosterAssistant.main?.picking is not null ? TestReport.BoosterTarget : deck.page;
+
+    static PromotionCatalogue LoadPromotions(IContentStore store)
+    {
+        var catalogue = PromotionCatalogue.Load(store);
+        if (catalogue.problems.Count > 0)
+            throw new InvalidOperationException($"The game cannot start: {catalogue.problems.Count} problem(s) in \"{PromotionCatalogue.fileName}\":"
+                + Environment.NewLine + string.Join(Environment.NewLine, catalogue.problems));
+        return catalogue;
+    }
 
     static ScreenLayout Layout() => new(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
 
@@ -225,6 +243,15 @@ public sealed class DesktopGame : IDisposable
     // What the command line asked the program to do by itself.
     void Direct()
     {
+        // The advertisement asked for comes on the map the player gets, not on one a level asked for replaces at once.
+        if (options.Ad is { } ad && !adAsked && takesInput && deck.page == "LevelList" && (options.Level is null || levelStarted))
+        {
+            adAsked = true;
+            if (ad == AdRequest.Regular)
+                DebugPanel.Run("Show Video Ads");
+            else
+                root.ads.ShowAds(() => report?.Ad("reward"), false);
+        }
         if (options.Level is { } level && !levelStarted && root.levels.loaded)
         {
             levelStarted = true;
@@ -233,6 +260,9 @@ public sealed class DesktopGame : IDisposable
         if (options.Finish is { } finish && !finished && root.mode == PlayingMode.Wait && ControlAssistant.IsControl())
             finished = DebugPanel.Run(finish == LevelFinish.Win ? "Complete the level" : "Fail the level");
         dragger?.Frame(root, camera.current, pointer.script, context.clock.unscaledDeltaTime);
+        // The map scrolls on from the first frame that took input, while the bench runs.
+        if (firstInputAt is not null && deck.page == "LevelList" && scroller is not null && deck.View("LevelList") is LevelMapPage map)
+            scroller.Frame(map, Layout(), pointer.script);
     }
 
     // A minimised window is an application put aside: a level in play shows the pause page.

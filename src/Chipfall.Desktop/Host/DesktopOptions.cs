@@ -10,6 +10,9 @@ namespace Chipfall.Desktop;
 /// <param name="DragMoves">How many times the program drags a listed move itself, through the pointer, whenever the board waits.</param>
 /// <param name="Report">Print pages, buttons, moves and the board on standard output, for scripts and tests.</param>
 /// <param name="Finish">Win or lose the level at once the first time it waits for a move, to reach a result page.</param>
+/// <param name="Ad">An advertisement to ask for once the level map takes input.</param>
+/// <param name="ContentPath">The content folder to play instead of the one beside the program.</param>
+/// <param name="BenchMap">With the bench, scroll the level map from end to end through the pointer while the frames are timed.</param>
 public sealed record DesktopOptions(
     int? Level = null,
     int? Frames = null,
@@ -19,10 +22,13 @@ public sealed record DesktopOptions(
     int? BenchFrames = null,
     int DragMoves = 0,
     bool Report = false,
-    LevelFinish? Finish = null)
+    LevelFinish? Finish = null,
+    AdRequest? Ad = null,
+    string? ContentPath = null,
+    bool BenchMap = false)
 {
     public const string Usage = "usage: Chipfall.Desktop [--level N] [--frames N] [--screenshot FILE.png] [--seed S] [--prefs FILE] "
-        + "[--bench-frames N] [--drag-moves N] [--finish win|lose] [--report]";
+        + "[--bench-frames N] [--bench-map] [--drag-moves N] [--finish win|lose] [--ad regular|rewarded] [--content DIR] [--report]";
 
     public static DesktopOptions Default { get; } = new();
 
@@ -32,11 +38,15 @@ public sealed record DesktopOptions(
     /// </summary>
     public bool ShotWhenReady => ScreenshotPath is not null && Frames is null && BenchFrames is null;
 
-    /// <summary>Refuses, before the window opens, a screenshot it could never write.</summary>
+    /// <summary>Refuses, before the window opens, a screenshot it could never write, a folder without content, a map bench without a bench.</summary>
     public void CheckPaths()
     {
         if (ScreenshotPath is { } path && !Directory.Exists(Path.GetDirectoryName(path)))
             throw new OptionsException($"--screenshot cannot write {path}: no such folder");
+        if (ContentPath is { } content && !Directory.Exists(Path.Combine(content, "prototypes")))
+            throw new OptionsException($"--content takes a content folder with prototypes, not {content}");
+        if (BenchMap && BenchFrames is null)
+            throw new OptionsException("--bench-map needs --bench-frames");
     }
 
     /// <summary>Reads the arguments; a problem is reported as one line in <see cref="OptionsException"/>.</summary>

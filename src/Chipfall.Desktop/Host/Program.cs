@@ -21,7 +21,7 @@ catch (OptionsException e)
 string contentRoot;
 try
 {
-    contentRoot = ContentPaths.FindContentRoot();
+    contentRoot = options.ContentPath ?? ContentPaths.FindContentRoot();
 }
 catch (DirectoryNotFoundException e)
 {

@@ -6,7 +6,8 @@ namespace Chipfall.Desktop;
 /// <param name="FixedSeed">The play seed asked for on the command line, if any.</param>
 public sealed record PageContext(GameRoot Root, PhraseBook Phrases, PageDrawing Drawing, int? FixedSeed);
 
-/// <summary>The window's drawing tools the pages share: lettering, art, the head-up display, the board of the play and the boosters.</summary>
+/// <summary>The window's drawing tools the pages share: lettering, art, the head-up display, the board of the play, the boosters and the promotion cards.</summary>
 public sealed record PageDrawing(
     Fonts Fonts, UiArt Art, ChipArt Chips, FieldHud Hud, GoalBoard Goals,
-    FieldCamera Camera, BoardScene Scene, BoardRenderer Board, BoardEffects Effects, CompletionShow Show, BoosterDrawing Boosters);
+    FieldCamera Camera, BoardScene Scene, BoardRenderer Board, BoardEffects Effects, CompletionShow Show, BoosterDrawing Boosters,
+    PromotionCards Promotions);

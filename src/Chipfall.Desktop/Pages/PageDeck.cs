@@ -101,13 +101,17 @@ public sealed class PageDeck(PageContext context, PageTable table) : ILocalized
             .Concat(cover.RequriedLocalizationKeys())
             .Distinct(StringComparer.Ordinal);
 
-    void DrawWithBehind(IPageView view, PageFrame frame)
+    // The pages behind are still pictures of themselves long settled, each over what it keeps behind it.
+    void DrawWithBehind(IPageView view, PageFrame frame, int depth = 0)
     {
-        if (View(view.behind) is { } under)
+        if (depth < BehindDepth && View(view.behind) is { } under && under != view)
         {
             using (frame.Ui.Inert())
-                under.Draw(frame);
+                DrawWithBehind(under, frame with { ShownFor = SettledFor }, depth + 1);
         }
         view.Draw(frame);
     }
+
+    const int BehindDepth = 3;
+    const float SettledFor = 30f;
 }

@@ -57,6 +57,7 @@ public sealed partial class ContentCheck
         CheckAdvertising(Path.Combine(root, AdvertisingSettings.fileName), display);
         CheckWheel(Path.Combine(root, WheelTable.fileName), display);
         problems.AddRange(StoreCatalogue.Check(Path.Combine(root, StoreCatalogue.fileName), display(Path.Combine(root, StoreCatalogue.fileName)), catalogue));
+        problems.AddRange(PromotionCatalogue.Load(Path.Combine(root, PromotionCatalogue.fileName), display(Path.Combine(root, PromotionCatalogue.fileName))).problems);
     }
 
     // Optional, as for the game: without the file the defaults hold.

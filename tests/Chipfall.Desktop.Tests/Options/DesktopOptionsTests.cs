@@ -18,9 +18,11 @@ public sealed class DesktopOptionsTests
     public void Every_flag_is_read_in_any_order_and_the_last_one_wins()
     {
         var options = DesktopOptions.Parse(["--frames", "60", "--level", "2", "--screenshot", "out/shot.png", "--level", "3",
-            "--seed", "-7", "--prefs", "p.json", "--bench-frames", "500", "--drag-moves", "4", "--finish", "lose", "--report"]);
+            "--seed", "-7", "--prefs", "p.json", "--bench-frames", "500", "--drag-moves", "4", "--finish", "lose", "--report",
+            "--ad", "regular", "--content", "c", "--ad", "rewarded", "--bench-map"]);
 
-        Assert.Equal(new DesktopOptions(3, 60, Path.GetFullPath("out/shot.png"), -7, Path.GetFullPath("p.json"), 500, 4, true, LevelFinish.Lose), options);
+        Assert.Equal(new DesktopOptions(3, 60, Path.GetFullPath("out/shot.png"), -7, Path.GetFullPath("p.json"), 500, 4, true, LevelFinish.Lose,
+            AdRequest.Rewarded, Path.GetFullPath("c"), true), options);
     }
 
     [Theory]
@@ -44,8 +46,19 @@ public sealed class DesktopOptionsTests
     [InlineData("unexpected argument \"stray\"", "--level", "2", "stray")]
     [InlineData("--prefs takes a file name, not \"\"", "--prefs", "")]
     [InlineData("--prefs takes a file, not the folder \"/\"", "--prefs", "/")]
+    [InlineData("--ad takes regular or rewarded, not \"popup\"", "--ad", "popup")]
+    [InlineData("--content needs a value", "--content")]
     public void The_problem_is_named_in_the_message(string message, params string[] args)
     {
         Assert.Equal(message, Assert.Throws<OptionsException>(() => DesktopOptions.Parse(args)).Message);
+    }
+
+    [Theory]
+    [InlineData("--bench-map needs --bench-frames", "--bench-map")]
+    [InlineData("--content takes a content folder with prototypes, not /", "--content", "/")]
+    public void What_the_window_could_never_do_is_refused_before_it_opens(string message, params string[] args)
+    {
+        var options = DesktopOptions.Parse(args);
+        Assert.Equal(message, Assert.Throws<OptionsException>(options.CheckPaths).Message);
     }
 }

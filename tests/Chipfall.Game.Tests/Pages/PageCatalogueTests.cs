@@ -83,7 +83,7 @@ public sealed class PageCatalogueTests : IDisposable
         var check = ContentCheck.Run(ContentPaths.FindContentRoot());
 
         Assert.Empty(check.problems);
-        // the game's own pages and those only buttons reach
+        // the window's own pages (a promotion card) and those only buttons reach come on top of those the logic shows
         Assert.InRange(check.pageCount, PageCatalogue.logicPages.Count, int.MaxValue);
     }
 
@@ -116,6 +116,8 @@ public sealed class PageCatalogueTests : IDisposable
         folder.Write("map.xml", "<map><location name=\"A\" scenery=\"Meadow\" height=\"300\" top=\"#112233\" bottom=\"#223344\" accent=\"#334455\" path=\"#FFFFFF\">"
             + "<Buttons><place x=\"360\" y=\"150\" /></Buttons></location><sequence>A</sequence></map>");
         folder.Write("wheel.xml", File.ReadAllText(Path.Combine(ContentPaths.FindContentRoot(), "wheel.xml")));
+        folder.Write("promotions.xml", "<promotions><promotion name=\"A\" places=\"banner, interstitial, rewarded\" art=\"Wheel\" title=\"p/t\" text=\"p/x\""
+            + " top=\"#112233\" bottom=\"#223344\" accent=\"#334455\" /></promotions>");
 
         var check = ContentCheck.Run(folder.path, Path.GetFileName);
 

@@ -18,6 +18,7 @@ public sealed class LevelMapPage(PageContext context) : IPageView
 
     readonly MapTopBar bar = new(context);
     readonly LevelMapButtons buttons = new(context);
+    readonly PromotionBanner banner = new(context);
     readonly Dictionary<int, MapLocationView> live = new();
     LevelMapDisplayer? displayer;
     int lastFrame = -2;
@@ -27,6 +28,7 @@ public sealed class LevelMapPage(PageContext context) : IPageView
     bool dragging;
     bool moving;
     float shownScroll;
+    float mapBottom;
 
     GameRoot root => context.Root;
     LevelMapAssistant map => root.map;
@@ -41,7 +43,9 @@ public sealed class LevelMapPage(PageContext context) : IPageView
     {
         var layout = frame.Layout;
         var u = layout.Unit;
-        var viewHeight = layout.Height / u;
+        // The map ends where the banner begins.
+        mapBottom = banner.Top(layout);
+        var viewHeight = mapBottom / u;
         var levelCount = root.levels.designs.Count;
         Open(viewHeight, levelCount);
         Scroll(frame, viewHeight, levelCount);
@@ -59,6 +63,7 @@ public sealed class LevelMapPage(PageContext context) : IPageView
         bar.Draw(frame);
         SpinWheelButton.Draw(context, frame);
         MapStoreButton.Draw(frame, context);
+        banner.Draw(frame);
         ScreenFade.FromDark(root, "LevelList");
     }
 
@@ -66,11 +71,11 @@ public sealed class LevelMapPage(PageContext context) : IPageView
     {
     }
 
-    public IEnumerable<string> RequriedLocalizationKeys() => [.. buttons.RequriedLocalizationKeys(), .. bar.RequriedLocalizationKeys()];
+    public IEnumerable<string> RequriedLocalizationKeys() => [.. buttons.RequriedLocalizationKeys(), .. bar.RequriedLocalizationKeys(), .. banner.RequriedLocalizationKeys()];
 
     /// <summary>The window point of a map point, for the view as it stands.</summary>
     public Vector2 ToScreen(ScreenLayout layout, Vector2 mapPoint) =>
-        new(layout.Left + mapPoint.X * layout.Unit, layout.Height - (mapPoint.Y - scroll) * layout.Unit);
+        new(layout.Left + mapPoint.X * layout.Unit, mapBottom - (mapPoint.Y - scroll) * layout.Unit);
 
     // A map that was off screen opens again on the level chosen last; behind its pop-ups it stays where it was.
     // The levels are read in the first frames: the map opens again once they are there.
@@ -126,7 +131,7 @@ public sealed class LevelMapPage(PageContext context) : IPageView
 
     void Drag(PageFrame frame, LevelMapDisplayer view, Chipfall.Engine.PointerState pointer, float u, float seconds)
     {
-        if (pointer.pressedThisFrame && pointer.position.Y > MapTopBar.Height * u)
+        if (pointer.pressedThisFrame && pointer.position.Y > MapTopBar.Height * u && pointer.position.Y < mapBottom)
         {
             pressY = lastY = pointer.position.Y;
             dragging = false;
@@ -240,7 +245,8 @@ public sealed class LevelMapPage(PageContext context) : IPageView
             switch (place.kind)
             {
                 case MapPlaceKind.Button when root.levels.GetDesign(place.level) is { } design:
-                    buttons.Draw(frame, design, centre);
+                    using (centre.Y + ButtonRadius * u > mapBottom ? frame.Ui.Inert() : null)
+                        buttons.Draw(frame, design, centre);
                     break;
                 case MapPlaceKind.Placeholder:
                     buttons.DrawSign(centre, u);

@@ -44,7 +44,7 @@ public sealed class MapTopBar(PageContext context)
         fonts.DrawOutlined(stars.ToString(CultureInfo.InvariantCulture), layout.At(626f, 59f), 38f * u, Color.White, TextColours.Outline);
     }
 
-    static void Coin(Vector2 centre, float radius)
+    public static void Coin(Vector2 centre, float radius)
     {
         Raylib.DrawCircleV(centre + new Vector2(0f, radius * 0.12f), radius, new Color(150, 90, 10, 255));
         Raylib.DrawCircleV(centre, radius, new Color(252, 196, 40, 255));

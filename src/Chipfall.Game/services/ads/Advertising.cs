@@ -23,8 +23,12 @@ public sealed class Advertising : AssistantSingleton<Advertising>
 
     public Action? reward;
 
+    /// <summary>The identifiers a host's <see cref="Admob"/> is made with.</summary>
+    public readonly AdmobSettings admob;
+
     public Advertising(AdvertisingSettings settings)
     {
+        admob = settings.admob;
         adDelay = settings.adDelay;
         adFreeLevels = settings.adFreeLevels;
         parameters = settings.parameters;

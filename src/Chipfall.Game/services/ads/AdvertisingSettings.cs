@@ -7,6 +7,7 @@ namespace Qorvan.GameCore;
 /// The advertising settings as data (content/advertising.xml):
 /// <code>
 /// &lt;advertising adDelay="3" adFreeLevels="5"&gt;
+///   &lt;admob appID="..." rewardAdID="..." intersititial="..." idBanner="..." /&gt;
 ///   &lt;integration type="Full.Class.Name"&gt;{ "active": true }&lt;/integration&gt;
 /// &lt;/advertising&gt;
 /// </code>
@@ -19,6 +20,7 @@ public sealed class AdvertisingSettings
     public int adDelay = 3;
     public int adFreeLevels = 5;
     public readonly List<IAdIntegration.Parameters> parameters = new();
+    public readonly AdmobSettings admob = new();
     public readonly List<ContentProblem> problems = new();
 
     readonly string file;
@@ -51,6 +53,8 @@ public sealed class AdvertisingSettings
         }
         adDelay = Count(root, "adDelay", adDelay);
         adFreeLevels = Count(root, "adFreeLevels", adFreeLevels);
+        foreach (var element in root.Elements("admob"))
+            ReadAdmob(element);
         foreach (var element in root.Elements("integration"))
         {
             var type = ((string?)element.Attribute("type") ?? "").Trim();
@@ -73,6 +77,22 @@ public sealed class AdvertisingSettings
             }
             parameters.Add(new IAdIntegration.Parameters(type, json.Length == 0 ? "{}" : json));
         }
+    }
+
+    void ReadAdmob(XElement element)
+    {
+        admob.appID = Identifier(element, "appID");
+        admob.rewardAdID = Identifier(element, "rewardAdID");
+        admob.intersititial = Identifier(element, "intersititial");
+        admob.idBanner = Identifier(element, "idBanner");
+    }
+
+    string Identifier(XElement element, string name)
+    {
+        var text = ((string?)element.Attribute(name) ?? "").Trim();
+        if (text.Length == 0)
+            Problem(element, $"<admob> has no \"{name}\"");
+        return text;
     }
 
     int Count(XElement root, string name, int fallback)
