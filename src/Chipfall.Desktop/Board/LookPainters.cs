@@ -39,6 +39,7 @@ public sealed class LookPainters : IDisposable
         // The spawner's arrow sits on the slot's upper rim, pointing the way new chips come in.
         standard.Register("spawner", new CoverPainter(CoverArt.Spawner(), new Vector2(0f, -0.56f), 0.36f));
         standard.Register("frame", new CoverPainter(CoverArt.Frame()));
+        standard.Register("buoy", new BuoyPainter(chips));
         return standard;
     }
 

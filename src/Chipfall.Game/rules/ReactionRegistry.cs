@@ -12,5 +12,6 @@ public static class ReactionRegistry
         () => new WaterReaction(),
         () => new IceReaction(),
         () => new LavaChipReaction(),
+        () => new SodaGoalReaction(),
     };
 }
