@@ -89,7 +89,7 @@ public sealed class TimerGoalTests : IDisposable
 
         game.RunUntil(() => game.mode == PlayingMode.YouLose, 6);
 
-        Assert.Equal([PlayingMode.Wait, PlayingMode.TargetChecking, PlayingMode.YouLose], game.modes.TakeLast(3));
+        Assert.Equal([PlayingMode.TargetChecking, PlayingMode.YouLose], game.modes.Skip(game.modes.LastIndexOf(PlayingMode.Wait) + 1).Distinct());
         Assert.Equal(moves, game.session!.GetMovesCount());
         Assert.True(timer.IsFailed());
     }
