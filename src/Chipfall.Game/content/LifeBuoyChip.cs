@@ -5,7 +5,7 @@ using Chipfall.Engine;
 namespace Qorvan.GameCore;
 
 /// <summary>A coloured chip that floats on a flooded board: each one destroyed raises the liquid a row.</summary>
-public sealed class LifeBuoyChip : IChip, IColored, IDestroyable, INeedToBeSetup, IGoalExclusive, IGeneratedWithProbability
+public sealed class LifeBuoyChip : IChip, IColored, IDestroyable, INeedToBeSetup, IGoalExclusive
 {
     public ItemColor color { get; set; } = ItemColor.Unknown;
 
