@@ -29,6 +29,10 @@ public static class SoundDesign
         ["SwapBegin"] = [new(0f, 0.1f, 420f, 700f, 0.5f, Wave.Triangle)],
         ["SwapFailed"] = [new(0f, 0.09f, 300f, 260f, 0.6f, Wave.Square), new(0.1f, 0.12f, 240f, 200f, 0.6f, Wave.Square)],
         ["Click"] = [new(0f, 0.05f, 1200f, 900f, 0.6f, Wave.Triangle)],
+        // The last seconds of a time limit: a wooden tick and a lower tock in one.
+        ["TickTock"] = [new(0f, 0.04f, 1800f, 1500f, 0.5f, Wave.Triangle), new(0.25f, 0.05f, 1100f, 900f, 0.45f, Wave.Triangle)],
+        // The liquid of a flood level rising a row: a bubbling sweep upwards.
+        ["FloodLevel"] = [new(0f, 0.35f, 220f, 520f, 0.4f, Wave.Triangle), new(0f, 0.3f, 1800f, 900f, 0.15f, Wave.Noise), new(0.12f, 0.2f, 600f, 900f, 0.25f)],
         ["TargetIsReached"] = [new(0f, 0.25f, E5, E5, 0.5f), new(0.1f, 0.3f, G5, G5, 0.5f), new(0.2f, 0.5f, C6, C6, 0.6f)],
         ["YouWin"] =
         [
