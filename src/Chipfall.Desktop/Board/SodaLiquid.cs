@@ -35,15 +35,17 @@ public sealed class SodaLiquid
         if (camera.ToScreen(new Vector2(0f, surface)).Y >= bottom || right <= left)
             return;
         var time = (float)Raylib.GetTime();
-        var amplitude = camera.CellPixels * 0.07f;
+        var amplitude = camera.CellPixels * 0.09f;
         Raylib.BeginScissorMode((int)left, (int)room.Y, (int)MathF.Ceiling(right - left), (int)room.Height);
         var strip = (right - left) / Strips;
+        // strips that meet edge to edge, so no column is covered twice
         for (var i = 0; i < Strips; i++)
         {
-            var x = left + strip * i;
-            var top = Wave(camera, surface, x + strip / 2, time, amplitude, 0f);
-            if (top < bottom)
-                Raylib.DrawRectangleGradientV((int)x, (int)top, (int)MathF.Ceiling(strip) + 1, (int)MathF.Ceiling(bottom - top), shallow, deep);
+            var x = (int)MathF.Round(left + strip * i);
+            var next = (int)MathF.Round(left + strip * (i + 1));
+            var top = (int)MathF.Round(Wave(camera, surface, (x + next) / 2f, time, amplitude, 0f));
+            if (top < bottom && next > x)
+                Raylib.DrawRectangleGradientV(x, top, next - x, (int)MathF.Ceiling(bottom - top), shallow, deep);
         }
         DrawWaveLine(camera, surface, left, right, time, amplitude * 0.8f, 1.7f, backWave, amplitude * 0.5f);
         DrawBubbles(camera, surface, left, right, bottom, time);
