@@ -92,12 +92,14 @@ public static class GoalIcons
     static Color Mix(Color a, Color b, float t) => new(
         (byte)(a.R + (b.R - a.R) * t), (byte)(a.G + (b.G - a.G) * t), (byte)(a.B + (b.B - a.B) * t), (byte)255);
 
+    // Three stars, the big one in the middle last; those not reached yet are pale gold.
     static void Stars(Vector2 centre, float size, UiArt art)
     {
         var reached = SessionInfo.current is { isPlaying: true } session ? session.GetStarCount() : 0;
-        var small = size * 0.5f;
-        art.Star(centre + new Vector2(-size * 0.28f, size * 0.12f), small, reached >= 1, 1f, -12f);
-        art.Star(centre + new Vector2(size * 0.28f, size * 0.12f), small, reached >= 2, 1f, 12f);
-        art.Star(centre + new Vector2(0f, -size * 0.14f), size * 0.62f, reached >= 3);
+        Raylib.DrawCircleV(centre, size * 0.56f, new Color(255, 230, 150, 36));
+        var side = size * 0.74f;
+        art.Star(centre + new Vector2(-size * 0.36f, size * 0.17f), side, true, reached >= 1 ? 1f : 0.35f, -14f);
+        art.Star(centre + new Vector2(size * 0.36f, size * 0.17f), side, true, reached >= 2 ? 1f : 0.35f, 14f);
+        art.Star(centre + new Vector2(0f, -size * 0.12f), size * 1.0f, true, reached >= 3 ? 1f : 0.35f);
     }
 }
