@@ -38,7 +38,9 @@ public static class GoalIcons
         return Pulse();
     }
 
-    static bool Warns(TimerGoal timer) => !timer.complete && timer.time < TimerGoal.warningSeconds;
+    // Only the running play's clock warns; a level's preview shows its prototype, which has no time of its own.
+    static bool Warns(TimerGoal timer) =>
+        !timer.complete && timer.time < TimerGoal.warningSeconds && SessionInfo.current?.goals.Contains(timer) == true;
 
     static float Pulse()
     {
