@@ -62,4 +62,35 @@ public sealed class GoalLevelTests : IDisposable
         // a lost play still had moves: the clock ended it, not the moves
         Assert.InRange(moves, 1, design.movesCount - 1);
     }
+
+    [Fact]
+    public void A_saved_flood_and_timer_play_resumes_with_its_liquid_line_and_its_time_left()
+    {
+        string saved;
+        int line, seconds;
+        LevelDesign design;
+        using (var first = new HeadlessGame(3))
+        {
+            // a saved play resumes on its catalogue level: the deep flood level, wherever it stands
+            design = first.root.levels.designs.Single(d => d.deep && d.goals.Exists(g => g.prototype is FloodGoal)).Clone();
+            design.goals.Add(new LevelGoalInfo(Content.GetPrototype<ILevelGoal>("TimerGoal")) { [TimerGoal.timer_parameter] = { Int = 900 } });
+            first.Start(design, 3);
+            var bot = new Bot("greedy", 3);
+            var flood = first.session.goals.OfType<FloodGoal>().Single();
+            while (flood.count < 5)
+                Assert.True(first.Play(bot.Choose(first.rule.ListMoves())), "the rule refused a move it listed");
+            (line, seconds) = (flood.count, first.session.goals.OfType<TimerGoal>().Single().time);
+            saved = first.host.context.prefs.GetString(SessionInfo.sessionSaveKey);
+        }
+
+        using var game = new HeadlessGame(3, saved);
+        var resumed = game.session.goals.OfType<FloodGoal>().Single();
+
+        Assert.True(game.resumed);
+        Assert.Equal(line, resumed.count);
+        Assert.InRange(game.session.goals.OfType<TimerGoal>().Single().time, seconds - 1, seconds);
+        Assert.Equal(Math.Clamp(line - design.fieldSize.y / 2, 0, design.deepHeight - design.fieldSize.y), game.session.deepIndex);
+        Assert.All(Slot.all.Values.Where(s => s.y == line || s.y == line - 1), s => Assert.Empty(s.falling));
+        Assert.All(Slot.all.Values.Where(s => s.y < line - 1), s => Assert.Equal([Side.Top], s.falling.Keys));
+    }
 }
