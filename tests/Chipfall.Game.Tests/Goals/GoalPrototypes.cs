@@ -6,7 +6,7 @@ namespace Chipfall.Game.Tests.Goals;
 /// <summary>Adds the game's goals to the registry a session fixture made, beside the board and the scripted kinds.</summary>
 static class GoalPrototypes
 {
-    public static void AddTo(SessionFixture _)
+    public static void Add()
     {
         var catalogue = new PrototypeCatalogue([typeof(SessionFixture).Assembly]);
         foreach (var file in new[] { "board.xml", "goals.xml", "goals2.xml" })

@@ -8,7 +8,7 @@ public sealed class StarsGoalTests : IDisposable
 {
     readonly SessionFixture game = new();
 
-    public StarsGoalTests() => AddTo(game);
+    public StarsGoalTests() => Add();
 
     public void Dispose() => game.Dispose();
 

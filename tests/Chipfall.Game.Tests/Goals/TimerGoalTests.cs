@@ -11,7 +11,7 @@ public sealed class TimerGoalTests : IDisposable
     const int second = 60;
     readonly SessionFixture game = new();
 
-    public TimerGoalTests() => AddTo(game);
+    public TimerGoalTests() => Add();
 
     public void Dispose() => game.Dispose();
 
