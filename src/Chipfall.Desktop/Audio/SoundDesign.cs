@@ -31,6 +31,10 @@ public static class SoundDesign
         ["Click"] = [new(0f, 0.05f, 1200f, 900f, 0.6f, Wave.Triangle)],
         // coins dropping into the till
         ["Buy"] = [new(0f, 0.08f, E6, E6, 0.4f), new(0.07f, 0.08f, C6, C6, 0.4f), new(0.14f, 0.3f, E6, G5, 0.45f)],
+        // The last seconds of a time limit: a wooden tick and a lower tock in one.
+        ["TickTock"] = [new(0f, 0.04f, 1800f, 1500f, 0.5f, Wave.Triangle), new(0.25f, 0.05f, 1100f, 900f, 0.45f, Wave.Triangle)],
+        // The liquid of a flood level rising a row: a bubbling sweep upwards.
+        ["FloodLevel"] = [new(0f, 0.35f, 220f, 520f, 0.4f, Wave.Triangle), new(0f, 0.3f, 1800f, 900f, 0.15f, Wave.Noise), new(0.12f, 0.2f, 600f, 900f, 0.25f)],
         ["TargetIsReached"] = [new(0f, 0.25f, E5, E5, 0.5f), new(0.1f, 0.3f, G5, G5, 0.5f), new(0.2f, 0.5f, C6, C6, 0.6f)],
         ["YouWin"] =
         [

@@ -51,6 +51,7 @@ public sealed partial class BoardEffects : IDisposable
     readonly Blasts blasts;
     readonly StrikeTrails strikes = new();
     readonly DeepEdges deepEdges = new();
+    readonly SodaLiquid soda = new();
     readonly List<FloatingText> scores = new();
     readonly Action<ISlotContent> onDestroying;
     readonly Action<FloatingScore> onScore;
@@ -106,6 +107,7 @@ public sealed partial class BoardEffects : IDisposable
 
     public void Draw(BoardCamera camera)
     {
+        soda.Draw(camera);
         deepEdges.Draw(camera);
         canvas.camera = camera;
         canvas.cell = cell;

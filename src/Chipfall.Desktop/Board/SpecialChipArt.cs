@@ -7,7 +7,7 @@ namespace Chipfall.Desktop;
 
 /// <summary>
 /// The pictures of the chips with a rule of their own, each painted once: the dynamite stick in every chip colour and
-/// its fuse, the pearl, the acorn brought down to the holders, the holder's tray, and the life buoy's ring and stripes.
+/// its fuse, the pearl, the acorn brought down to the holders and the holder's tray.
 /// </summary>
 public static class SpecialChipArt
 {
@@ -122,34 +122,6 @@ public static class SpecialChipArt
         var t = Math.Clamp(Vector2.Dot(q - tip, arm) / Vector2.Dot(arm, arm), 0f, 1f);
         var chevron = Vector2.Distance(q, tip + arm * t) - 0.065f;
         return MathF.Min(tray, chevron);
-    }
-
-    /// <summary>The life buoy's white ring, a tube lit from the upper left.</summary>
-    public static Texture2D BuoyRing() => SpritePainter.Paint(Size, Size, BuoyShape, (p, depth, normal) =>
-    {
-        var colour = Vector3.Lerp(Rgb(200, 206, 222), Vector3.One, TubeLight(p));
-        colour = Vector3.Lerp(colour, Rgb(90, 96, 120), (1f - SpritePainter.Smooth(0f, 0.04f, depth)) * 0.8f);
-        return new Vector4(colour, 1f);
-    }, Drop);
-
-    /// <summary>The four stripes round the ring, white to be tinted with the chip colour, shaded as the tube is.</summary>
-    public static Texture2D BuoyStripes() => SpritePainter.Paint(Size, Size, p =>
-    {
-        var angle = MathF.Atan2(p.Y, p.X) + MathF.PI / 4f;
-        var quarter = MathF.Abs(MathF.IEEERemainder(angle, MathF.PI / 2f));
-        return MathF.Max(BuoyShape(p) + 0.015f, (quarter - 0.34f) * p.Length());
-    }, (p, depth, normal) => new Vector4(new Vector3(0.55f + 0.45f * TubeLight(p)), 1f));
-
-    static float BuoyShape(Vector2 p) => MathF.Abs(Sdf.Circle(p, 0.58f)) - 0.26f;
-
-    // Light across the tube: bright on the side of it facing up and to the left.
-    static float TubeLight(Vector2 p)
-    {
-        var length = p.Length();
-        var outward = length > 0f ? p / length : Vector2.UnitY;
-        var across = Math.Clamp((length - 0.58f) / 0.26f, -1f, 1f);
-        var up = Vector2.Dot(outward * across, Vector2.Normalize(new Vector2(-0.55f, 0.85f)));
-        return Math.Clamp(0.55f + 0.45f * up + 0.35f * (1f - across * across), 0f, 1f);
     }
 
     static Vector3 Tone(Color colour) => new Vector3(colour.R, colour.G, colour.B) / 255f;

@@ -100,7 +100,7 @@ public sealed class FieldHud(Fonts fonts, UiArt art, ChipArt chips, BoardRendere
             if (entry.Counter.complete)
                 Tick(textCentre, 18f * shrink * u);
             else
-                fonts.DrawOutlined(entry.Counter.counter, textCentre, textSize * shrink * u, Color.White, TextColours.Outline);
+                fonts.DrawOutlined(entry.Counter.counter, textCentre, textSize * shrink * u * (1f + 0.12f * GoalIcons.Warning(entry.Counter)), GoalIcons.TextColour(entry.Counter), TextColours.Outline);
             x += (icon + gap + widths[i] + spacing) * shrink;
         }
     }
@@ -116,6 +116,8 @@ public sealed class FieldHud(Fonts fonts, UiArt art, ChipArt chips, BoardRendere
             chips.Draw(one, centre, size);
             return;
         }
+        if (GoalIcons.Draw(counter, centre, size, art))
+            return;
         if (PieceLook(counter) is { } look)
         {
             board.DrawPiece(look, centre, size);
@@ -137,6 +139,7 @@ public sealed class FieldHud(Fonts fonts, UiArt art, ChipArt chips, BoardRendere
     ContentLook? PieceLook(TargetCounter counter) => counter.mode switch
     {
         CollectionGoal { target: { } target } when target.name != SlotGenerator.mainChip?.name => looks.Of(target.name),
+        FloodGoal { sodaChip: { } buoy } => looks.Of(buoy.name),
         GummyBearGoal => Content.GetPrototypeList<GummyBear>().FirstOrDefault() is { } bear ? looks.Of(bear.name) : null,
         IngredientsGoal => Content.GetPrototypeList<IngredientChip>().FirstOrDefault() is { } ingredient ? looks.Of(ingredient.name) : null,
         _ => null,

@@ -1,3 +1,4 @@
+using Qorvan.GameCore;
 using Raylib_cs;
 
 namespace Chipfall.Desktop;
@@ -9,6 +10,7 @@ public sealed class LosePage(PageContext context) : IPageView
     const float Width = 580f;
 
     const string Title = "pages/you-lose/title";
+    const string TimeUp = "pages/you-lose/time-up";
     const string ToCollect = "pages/you-lose/to-collect";
     const string SoClose = "pages/you-lose/so-close";
     const string Retry = "pages/you-lose/retry";
@@ -23,9 +25,11 @@ public sealed class LosePage(PageContext context) : IPageView
         var panel = PanelSpace.PopIn(frame.Layout, Width, 600f, frame.ShownFor);
         var u = panel.Unit;
         var ui = frame.Ui;
-        ui.Panel(panel.Area, phrases[Title]);
+        // a level that failed a goal ran out of time, not of moves
+        ui.Panel(panel.Area, phrases[root.session?.IsFaildedTarget() == true ? TimeUp : Title]);
         fonts.DrawCentred(phrases.Format(FieldHud.LevelTitle, root.session?.level ?? 0), panel.At(Width / 2, 90f), 32f * u, TextColours.Label);
-        var open = context.Drawing.Goals.Entries.Where(e => !e.Counter.complete).ToList();
+        // what is left to collect; the clock that ran out is not among it
+        var open = context.Drawing.Goals.Entries.Where(e => !e.Counter.complete && e.Counter.mode is not TimerGoal).ToList();
         if (open.Count > 0)
         {
             fonts.DrawCentred(phrases[ToCollect], panel.At(Width / 2, 150f), 30f * u, Color.White);
@@ -45,5 +49,5 @@ public sealed class LosePage(PageContext context) : IPageView
 
     public void Back() => context.Root.ui.ShowPage("LevelList");
 
-    public IEnumerable<string> RequriedLocalizationKeys() => [Title, FieldHud.LevelTitle, ToCollect, SoClose, Retry, Levels];
+    public IEnumerable<string> RequriedLocalizationKeys() => [Title, TimeUp, FieldHud.LevelTitle, ToCollect, SoClose, Retry, Levels];
 }

@@ -4,21 +4,16 @@ using Chipfall.Engine;
 
 namespace Qorvan.GameCore;
 
-/// <summary>A coloured chip that matches like a plain one; it belongs to the flood levels, where the rising water puts it on the board.</summary>
-public sealed class LifeBuoyChip : IChip, IColored, IDestroyable, INeedToBeSetup, IGoalExclusive, IGeneratedWithProbability
+/// <summary>A coloured chip that floats on a flooded board: each one destroyed raises the liquid a row.</summary>
+public sealed class LifeBuoyChip : IChip, IColored, IDestroyable, INeedToBeSetup, IGoalExclusive
 {
-    const string colorKey = "color";
-
-    /// <summary>The class of the one goal it belongs to, known by name as the rules are.</summary>
-    public const string floodGoalClassName = "FloodGoal";
-
     public ItemColor color { get; set; } = ItemColor.Unknown;
 
     public int destroyReward => 1;
 
-    public bool IsCompatibleWithGoal(ILevelGoal goal) => goal.GetType().Name == floodGoalClassName;
+    public bool IsCompatibleWithGoal(ILevelGoal goal) => goal is FloodGoal;
 
-    public void OnSetupByContentInfo(Slot slot, SlotContent info) => Repaint(this, info[colorKey].ItemColor);
+    public void OnSetupByContentInfo(Slot slot, SlotContent info) => Repaint(this, info["color"].ItemColor);
 
     public void OnSetup(Slot slot)
     {
@@ -34,7 +29,9 @@ public sealed class LifeBuoyChip : IChip, IColored, IDestroyable, INeedToBeSetup
             yield return null;
     }
 
-    public override void Serialize(XElement element) => element.SetAttributeValue(colorKey, LevelXml.Text((int)color));
+    public override void Serialize(XElement element) =>
+        element.SetAttributeValue("color", LevelXml.Text((int)color));
 
-    public override void Deserialize(XElement element, SlotContent info) => info[colorKey].ItemColor = (ItemColor)LevelXml.Int(element, colorKey);
+    public override void Deserialize(XElement element, SlotContent info) =>
+        info["color"].ItemColor = (ItemColor)LevelXml.Int(element, "color");
 }

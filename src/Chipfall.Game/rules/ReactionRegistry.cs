@@ -14,5 +14,6 @@ public static class ReactionRegistry
         () => new LavaChipReaction(),
         () => new DynamiteReaction(),
         () => new IngredientReaction(),
+        () => new SodaGoalReaction(),
     };
 }

@@ -12,7 +12,7 @@ public sealed class SpecialChipLookTests : IDisposable
     [InlineData("Dynamite", "dynamite", false)]
     [InlineData("Pearl", "pearl", false)]
     [InlineData("Ingredient", "ingredient", false)]
-    [InlineData("LifeBuoy", "buoy", false)]
+    [InlineData("LifeBuoyChip", "buoy", false)]
     [InlineData("IngredientHolder", "holder", true)]
     public void Each_is_drawn_by_its_own_painter_in_its_layer(string prototype, string painter, bool overChips)
     {

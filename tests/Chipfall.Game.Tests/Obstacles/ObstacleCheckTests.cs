@@ -50,7 +50,7 @@ public sealed class ObstacleCheckTests
         { "a dynamite without a fuse", Layered("Dynamite", "0"), "\"Dynamite\" has \"layer\" 0, outside the bounds: 1 to 99" },
         { "a dynamite of a hundred moves", Layered("Dynamite", "100"), "\"Dynamite\" has \"layer\" 100, outside the bounds: 1 to 99" },
         { "an ingredient holder without its goal", OnFirstSlot("<c name=\"IngredientHolder\" type=\"2\" />"), "\"IngredientHolder\" needs a goal that collects it" },
-        { "a life buoy without a flood goal", OnFirstSlot("<c name=\"LifeBuoy\" type=\"2\" />"), "\"LifeBuoy\" needs a goal that collects it" },
+        { "a life buoy without a flood goal", OnFirstSlot("<c name=\"LifeBuoyChip\" type=\"0\" />"), "\"LifeBuoyChip\" needs a goal that collects it" },
         { "ingredients to bring down and no holder", WithGoal("IngredientsGoal", ("target", "3"), ("active", "2")), "goal \"IngredientsGoal\": the level has no ingredient holder" },
         { "ingredients to bring down and none to come", WithGoal(OnFirstSlot("<c name=\"IngredientHolder\" type=\"2\" />"), "IngredientsGoal", ("target", "3"), ("active", "2")), "goal \"IngredientsGoal\": the level neither places an ingredient nor has a generator" },
         { "a negative number of ingredients at once", WithGoal("IngredientsGoal", ("target", "0"), ("active", "-1")), "goal \"IngredientsGoal\": \"active\" -1 is outside the bounds: 0 to 999" },

@@ -11,6 +11,10 @@ public sealed class LevelValidationTests
 
     static string Mutate(string pattern, string replacement) => new Regex(pattern).Replace(level1, replacement, 1);
 
+    /// <summary>Level 1 with its goals replaced by one goal of one parameter.</summary>
+    static string Goal(string type, string parameter, int value) => new Regex("<goals>.*?</goals>", RegexOptions.Singleline).Replace(level1,
+        $"<goals>\n    <goal type=\"{type}\">\n      <param name=\"{parameter}\" value=\"{value}\" coord=\"(0, 0)\" color=\"100\" />\n    </goal>\n  </goals>", 1);
+
     public static TheoryData<string, string, string> Cases() => new()
     {
         { "size (-5, -5)", Mutate("size=\"[^\"]*\"", "size=\"(-5, -5)\""), "\"size\" (-5, -5) is outside the bounds" },
@@ -28,6 +32,11 @@ public sealed class LevelValidationTests
         { "content type 7", Mutate("type=\"0\"", "type=\"7\""), "has the content type 7" },
         { "goal count -2", Mutate("name=\"count_0\" value=\"5\"", "name=\"count_0\" value=\"-2\""), "\"count_0\" -2 is outside the bounds" },
         { "a colour goal of a million colours", Mutate("name=\"count\" value=\"2\"", "name=\"count\" value=\"1000000\""), "\"count\" 1000000 is outside the bounds" },
+        { "a timer of no time", Goal("TimerGoal", "timer", 0), "goal \"TimerGoal\": \"timer\" 0 is outside the bounds: 1 to 3600" },
+        { "a timer of two hours", Goal("TimerGoal", "timer", 7200), "\"timer\" 7200 is outside the bounds" },
+        { "a flood at the top of the board", Goal("FloodGoal", "count", 5), "goal \"FloodGoal\": \"count\" 5 is outside the bounds: 0 to 4" },
+        { "a flood below the board", Goal("FloodGoal", "count", -1), "\"count\" -1 is outside the bounds" },
+        { "a life buoy without a flood", Mutate("<c name=\"SimpleChip\"", "<c name=\"LifeBuoyChip\""), "\"LifeBuoyChip\" needs a goal that collects it" },
     };
 
     [Theory]

@@ -92,7 +92,7 @@ public sealed class SpecialChipPlay : IDisposable
                 yield return dynamite;
                 break;
             case 'b':
-                yield return Coloured("LifeBuoy", mark[1]);
+                yield return Coloured("LifeBuoyChip", mark[1]);
                 break;
             case 'p':
                 yield return new SlotContent("Pearl", SlotContent.Type.Chip);
