@@ -22,6 +22,14 @@ public static class DebugPanel
         (lastGroup, lastKey, lastValue) = (group, key, value);
     }
 
+    /// <summary>A plain value (the mode, a count): boxed only when it changed, so a frame that publishes it allocates nothing.</summary>
+    public static void Log<T>(string group, string key, T value) where T : struct
+    {
+        if (ReferenceEquals(lastGroup, group) && ReferenceEquals(lastKey, key) && lastValue is T last && EqualityComparer<T>.Default.Equals(last, value))
+            return;
+        Log(group, key, (object)value);
+    }
+
     /// <summary>The value last published under the group and key, or none.</summary>
     public static string? GetValue(string group, string key) => values.GetValueOrDefault((group, key));
 
