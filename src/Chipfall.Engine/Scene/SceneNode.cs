@@ -58,8 +58,17 @@ public sealed class SceneNode
     public bool destroyed { get; private set; }
 
     /// <summary>Maps this node's local space to its parent's space: scale, then rotation, then position.</summary>
-    public Matrix3x2 localMatrix =>
-        Matrix3x2.CreateScale(scale) * Matrix3x2.CreateRotation(rotation * (MathF.PI / 180f)) * Matrix3x2.CreateTranslation(localPosition);
+    public Matrix3x2 localMatrix
+    {
+        get
+        {
+            // Nearly every node is neither scaled nor turned: the product is then the translation itself, the zeros
+            // of the identity added in (a negative zero comes out positive, as the full product gives it)
+            if (rotation == 0f && scale == Vector2.One)
+                return new Matrix3x2(1f, 0f, 0f, 1f, 0f + _localPosition.X, 0f + _localPosition.Y);
+            return Matrix3x2.CreateScale(scale) * Matrix3x2.CreateRotation(rotation * (MathF.PI / 180f)) * Matrix3x2.CreateTranslation(_localPosition);
+        }
+    }
 
     /// <summary>Maps this node's local space to the scene's space.</summary>
     public Matrix3x2 worldMatrix => parent is null ? localMatrix : localMatrix * parent.worldMatrix;

@@ -56,9 +56,20 @@ public abstract class ILiveContent
             return;
         killed = true;
         if (!killingEverything)
-            all.Remove(this);
+            RemoveFromAll();
         OnKill();
         OnDestroy();
+    }
+
+    // As List.Remove does, by the first place it holds, without a virtual Equals call for every object passed on the way.
+    void RemoveFromAll()
+    {
+        for (var i = 0; i < all.Count; i++)
+            if (ReferenceEquals(all[i], this))
+            {
+                all.RemoveAt(i);
+                return;
+            }
     }
 
     /// <summary>Leaves the scene: the engine side (routines, node) of a killed object.</summary>

@@ -9,7 +9,26 @@ public static class DebugPanel
     static readonly Dictionary<(string group, string key), string> values = new();
     static readonly List<(string name, Action action)> actions = new();
 
-    public static void Log(string group, string key, object value) => values[(group, key)] = value.ToString() ?? "";
+    // The play's mode is published every frame and nearly always unchanged: the same value under the same key is
+    // not turned into text and stored again. Only values that cannot change behind the key's back (texts, plain values) count.
+    static string? lastGroup, lastKey;
+    static object? lastValue;
+
+    public static void Log(string group, string key, object value)
+    {
+        if (ReferenceEquals(lastGroup, group) && ReferenceEquals(lastKey, key) && value is string or ValueType && value.Equals(lastValue))
+            return;
+        values[(group, key)] = value.ToString() ?? "";
+        (lastGroup, lastKey, lastValue) = (group, key, value);
+    }
+
+    /// <summary>A plain value (the mode, a count): boxed only when it changed, so a frame that publishes it allocates nothing.</summary>
+    public static void Log<T>(string group, string key, T value) where T : struct
+    {
+        if (ReferenceEquals(lastGroup, group) && ReferenceEquals(lastKey, key) && lastValue is T last && EqualityComparer<T>.Default.Equals(last, value))
+            return;
+        Log(group, key, (object)value);
+    }
 
     /// <summary>The value last published under the group and key, or none.</summary>
     public static string? GetValue(string group, string key) => values.GetValueOrDefault((group, key));
@@ -35,6 +54,7 @@ public static class DebugPanel
 
     public static void Clear()
     {
+        (lastGroup, lastKey, lastValue) = (null, null, null);
         values.Clear();
         actions.Clear();
     }

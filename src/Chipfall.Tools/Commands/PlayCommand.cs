@@ -105,7 +105,7 @@ public static class PlayCommand
     static void Write(LevelStats stats, Request request, TextWriter output)
     {
         if (request.json)
-            output.WriteLine(JsonSerializer.Serialize(stats, ReportJson.options));
+            output.WriteLine(JsonSerializer.Serialize(stats, ReportJson.Default.LevelStats));
         else
             stats.Write(output);
     }
@@ -148,7 +148,7 @@ public static class PlayCommand
             var clock = Stopwatch.StartNew();
             var stats = PlayLevel(game, level, first, request, null, lines);
             failures += stats.errors;
-            output.WriteLine(JsonSerializer.Serialize(stats.Part(lines, clock.Elapsed), ReportJson.options));
+            output.WriteLine(JsonSerializer.Serialize(stats.Part(lines, clock.Elapsed), ReportJson.Default.LevelPart));
         }
         return failures == 0 ? 0 : 1;
     }
@@ -176,7 +176,7 @@ public static class PlayCommand
             else
                 errors.Write(problems.Result);
             parts.Add(text.Result.Split('\n', StringSplitOptions.RemoveEmptyEntries)
-                .Select(line => JsonSerializer.Deserialize<LevelPart>(line, ReportJson.options)!).ToList());
+                .Select(line => JsonSerializer.Deserialize(line, ReportJson.Default.LevelPart)!).ToList());
             process.Dispose();
         }
         if (usage is not null)

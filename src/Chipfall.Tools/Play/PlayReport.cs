@@ -16,7 +16,7 @@ public sealed record PlayReport(List<string> board, int score, int movesLeft, in
     {
         if (json)
         {
-            output.WriteLine(JsonSerializer.Serialize(this, ReportJson.options));
+            output.WriteLine(JsonSerializer.Serialize(this, ReportJson.Default.PlayReport));
             return;
         }
         foreach (var row in board)

@@ -1,8 +1,13 @@
-using System.Text.Json;
+using System.Text.Json.Serialization;
 
 namespace Chipfall.Tools.Play;
 
-static class ReportJson
-{
-    public static readonly JsonSerializerOptions options = new() { IncludeFields = true };
-}
+/// <summary>
+/// The JSON of the reports and of the jobs' lines, written and read by generated code: every job process would
+/// otherwise build the reflection-made serializers anew, which costs it more than a short share of games.
+/// </summary>
+[JsonSourceGenerationOptions(IncludeFields = true)]
+[JsonSerializable(typeof(LevelStats))]
+[JsonSerializable(typeof(LevelPart))]
+[JsonSerializable(typeof(PlayReport))]
+partial class ReportJson : JsonSerializerContext;

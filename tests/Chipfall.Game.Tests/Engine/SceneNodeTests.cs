@@ -32,6 +32,23 @@ public class SceneNodeTests
         AssertNear(new Vector2(1, 0.5f), chip.localPosition);
     }
 
+    [Theory]
+    [InlineData(0f, 0f)]
+    [InlineData(2.5f, -0f)]
+    [InlineData(1.75f, -3.1f)]
+    [InlineData(-0f, 12345.678f)]
+    [InlineData(1e-30f, -1e30f)]
+    public void A_plain_node_has_the_full_product_for_its_matrix_to_the_bit(float x, float y)
+    {
+        SceneNode node = scene.CreateNode("node");
+        node.localPosition = new Vector2(x, y);
+
+        var full = Matrix3x2.CreateScale(Vector2.One) * Matrix3x2.CreateRotation(0f) * Matrix3x2.CreateTranslation(node.localPosition);
+
+        var bits = (Matrix3x2 m) => new[] { m.M11, m.M12, m.M21, m.M22, m.M31, m.M32 }.Select(BitConverter.SingleToInt32Bits);
+        Assert.Equal(bits(full), bits(node.localMatrix));
+    }
+
     [Fact]
     public void Destroying_a_node_destroys_its_subtree_and_takes_it_out_of_the_tree()
     {
