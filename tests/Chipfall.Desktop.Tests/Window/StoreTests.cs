@@ -32,7 +32,7 @@ public sealed class StoreTests
     }
 
     [Fact]
-    public void The_store_opens_from_the_map_and_sells_an_offer_for_coins_once_there_are_enough()
+    public void The_store_opens_from_the_map_and_sells_an_offer_for_coins_once_there_are_enough_and_one_for_a_video_once_watched()
     {
         WindowSession.RequireDisplay();
         using var scratch = new Scratch();
@@ -45,15 +45,18 @@ public sealed class StoreTests
         // 200 coins buy paint at 90 twice; the third press finds 20 and changes nothing.
         for (var i = 0; i < 3; i++)
             Press(mouse, store.Button("Buy_paint-pack"));
-        // no advertisement is ever ready here, so the video offer gives nothing
+        // the video offer pays once its promotion card has been watched to the end
         Press(mouse, store.Button("Buy_video-coins"));
-        mouse.Click(store.Button("Close"));
+        game.WaitForPage("Promotion");
+        var paid = game.WaitForPage("Promotion");
+        mouse.Click(paid.Button("Collect"));
+        mouse.Click(game.WaitForPage("Store").Button("Close"));
         game.WaitForPage("LevelList");
         var items = Exit(game, mouse);
 
-        Assert.Equal(20, Report.Number(items, "coin"));
+        Assert.Equal(45, Report.Number(items, "coin"));
         Assert.Equal(9, Report.Number(items, "paint"));
-        Assert.Equal((20, 9), (Saved(scratch.Prefs, ItemID.coin), Saved(scratch.Prefs, ItemID.paint)));
+        Assert.Equal((45, 9), (Saved(scratch.Prefs, ItemID.coin), Saved(scratch.Prefs, ItemID.paint)));
     }
 
     [Fact]
