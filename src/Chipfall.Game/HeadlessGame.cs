@@ -46,6 +46,9 @@ public sealed partial class HeadlessGame : IDisposable
         if (savedPlay is not null)
             host.context.prefs.SetString(SessionInfo.sessionSaveKey, savedPlay);
         root = new GameRoot(host.context, content);
+        // a frozen clock: the board is built in the same frames however loaded the machine is
+        var frozen = DateTime.UnixEpoch;
+        root.field.now = () => frozen;
         if (!host.RunUntil(() => root.levels.loaded, maxFramesToLoad))
             throw new InvalidOperationException($"the level catalogue was not read within {maxFramesToLoad} frames");
         if (savedPlay is not null && host.RunUntil(() => SessionInfo.current is { isPlaying: true }, maxFramesToLoad))
@@ -81,12 +84,26 @@ public sealed partial class HeadlessGame : IDisposable
                 root.sessions.Quit();
             host.RunUntil(() => previous.sessionRoutine is not { IsRunning: true }, maxFramesToSettle);
         }
+        ToRestingLevelList();
         seed = playSeed;
         level = name ?? design.number.ToString(CultureInfo.InvariantCulture);
         waitingSince = -1;
         var started = root.StartDesign(design, playSeed);
         Settle();
         return started;
+    }
+
+    /// <summary>
+    /// Every play starts from the level list with no panel moving, as a player's does: the panels the page before
+    /// left animating would shift the frames the play starts in, and with them the board's timing.
+    /// </summary>
+    void ToRestingLevelList()
+    {
+        if (!host.RunUntil(() => CPanel.uiAnimation == 0, maxFramesToLoad))
+            throw new InvalidOperationException($"the panels did not come to rest within {maxFramesToLoad} frames");
+        root.ui.ShowPage("LevelList");
+        if (!host.RunUntil(() => CPanel.uiAnimation == 0, maxFramesToLoad))
+            throw new InvalidOperationException($"the level list did not come to rest within {maxFramesToLoad} frames");
     }
 
     /// <summary>Steps frames until the play waits for a move and input is taken, or the play is over.</summary>

@@ -133,6 +133,7 @@ public sealed class SlotGenerator : ISlotModifier, IDefaultSlotContent, INeedToB
 
     IEnumerator Generation()
     {
+        yield return UntilPlayBegins();
         var pause = new WaitSeconds(delay);
         while (true)
         {
@@ -140,6 +141,16 @@ public sealed class SlotGenerator : ISlotModifier, IDefaultSlotContent, INeedToB
             if (slot is { } target && ReadyToGenerate(target))
                 Generate(target);
         }
+    }
+
+    /// <summary>
+    /// Until the board is built and the play has begun: every generator then keeps its pace from the same frame,
+    /// however many frames the build took.
+    /// </summary>
+    internal static IEnumerator UntilPlayBegins()
+    {
+        while (SessionInfo.current?.rule is not { } rule || rule.GetMode() == PlayingMode.NA)
+            yield return null;
     }
 
     /// <summary>

@@ -74,6 +74,7 @@ public sealed class SlotGeneratorExtended : ISlotModifier, INeedToBeSetup
         var sum = 0f;
         foreach (var entry in cases)
             sum += entry.weight;
+        yield return SlotGenerator.UntilPlayBegins();
         var pause = new WaitSeconds(delay);
         while (true)
         {

@@ -11,7 +11,7 @@ public sealed class Teleport : ISlotModifier, INeedToBeSetup
 
     public Slot? target;
     public int2 target_postion;
-    public float lastTime = -10f;
+    public double lastTime = -10;
     public float delay = 0.15f;
 
     /// <summary>The entrance marker: the teleport's own node on its slot.</summary>
@@ -61,7 +61,7 @@ public sealed class Teleport : ISlotModifier, INeedToBeSetup
                 continue;
             if (clock.time - lastTime < delay)
                 continue;
-            lastTime = (float)clock.time;
+            lastTime = clock.time;
             if (chip.node.localPosition.LengthSquared() <= reach * reach / 6f)
                 TeleportChip(chip, exitSlot);
         }

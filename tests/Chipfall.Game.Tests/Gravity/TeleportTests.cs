@@ -55,6 +55,33 @@ public sealed class TeleportTests : IDisposable
     }
 
     [Fact]
+    public void A_teleport_keeps_its_pace_late_in_a_long_session()
+    {
+        var early = TransferGaps(fixture);
+        fixture.Dispose();
+        using var late = new GravityFixture();
+        // an hour of frames first: the clock's time no longer fits single precision to a frame's rounding
+        late.host.Step(60 * 60 * 60);
+
+        Assert.Equal(early, TransferGaps(late));
+    }
+
+    /// <summary>The frames between one transfer and the next as four chips go through.</summary>
+    static List<long> TransferGaps(GravityFixture board)
+    {
+        board.Play(WithTeleport(new int2(1, 3), "c.", "c.", "c.", "c."));
+        var clock = board.host.context.clock;
+        var passed = new List<long>();
+        Assert.True(board.host.RunUntil(() =>
+        {
+            if (Slot.all.Values.Count(s => s.x == 1 && s.chip is not null) > passed.Count)
+                passed.Add(clock.frameCount);
+            return passed.Count == 4;
+        }, 2000));
+        return passed.Zip(passed.Skip(1), (a, b) => b - a).ToList();
+    }
+
+    [Fact]
     public void A_teleport_without_an_exit_slot_removes_itself()
     {
         fixture.Play(WithTeleport(new int2(5, 5), "..", "c."));
