@@ -12,6 +12,7 @@ namespace Qorvan.GameCore;
 public sealed class GameRoot : IDisposable
 {
     public readonly EngineContext context;
+    public readonly MirelAnalytics analytics;
     public readonly Project project;
     public readonly Content content;
     public readonly LookTable looks;
@@ -39,6 +40,7 @@ public sealed class GameRoot : IDisposable
         context.MakeCurrent();
         ResetStatics();
 
+        analytics = StartAnalytics(kinds);
         project = LoadProject(Path.Combine(contentRoot, ProjectSettings.fileName));
         var catalogue = LoadPrototypes(Path.Combine(contentRoot, "prototypes"), kinds);
         content = catalogue.BuildRegistry();
@@ -98,6 +100,7 @@ public sealed class GameRoot : IDisposable
         context.routines.StopAll(time);
         context.routines.StopAll(profile);
         ui.OnDestroy();
+        analytics.OnDestroy();
         ResetStatics();
     }
 
@@ -120,6 +123,7 @@ public sealed class GameRoot : IDisposable
         UIAssistant.onScreenResize.Reset();
         UIAssistant.onSoundtrack.Reset();
         MirelAnalytics.onEvent.Reset();
+        MirelAnalytics.Reset();
         LevelRule.onPipelineStuck.Reset();
         CPanel.uiAnimation = 0;
         DebugPanel.Clear();
@@ -191,6 +195,15 @@ public sealed class GameRoot : IDisposable
         var ads = new Advertising(settings);
         ads.Start(onDevice: true);
         return ads;
+    }
+
+    // First of all, so that what goes wrong while the rest starts is reported too.
+    static MirelAnalytics StartAnalytics(IEnumerable<Assembly>? kinds)
+    {
+        IAnalyticsIntegration.FindKinds((kinds ?? []).Prepend(typeof(GameRoot).Assembly));
+        var analytics = new MirelAnalytics();
+        analytics.Start();
+        return analytics;
     }
 
     static (SpinWheelAssistant, PigInAPokeRewarder) LoadWheel(string path)
