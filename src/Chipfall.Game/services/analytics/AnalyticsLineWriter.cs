@@ -94,12 +94,11 @@ public sealed class AnalyticsLineWriter : IDisposable
         file = null;
     }
 
-    /// <summary>Waits until every line given so far is in the file, then closes it.</summary>
+    /// <summary>Waits until every line given so far is in the file, then closes it; later lines are dropped.</summary>
     public void Dispose()
     {
         if (!lines.IsAddingCompleted)
             lines.CompleteAdding();
         thread.Join();
-        lines.Dispose();
     }
 }
