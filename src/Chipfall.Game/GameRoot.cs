@@ -33,14 +33,15 @@ public sealed class GameRoot : IDisposable
 
     /// <param name="contentRoot">The content folder: its "prototypes" folder and its look table are read here, the levels and the pages come through the engine's content store.</param>
     /// <param name="kinds">Assemblies whose content classes the prototypes may name, besides the game's own.</param>
-    public GameRoot(EngineContext context, string contentRoot, IEnumerable<Assembly>? kinds = null)
+    /// <param name="integrations">Analytics integrations the host makes itself, in use from the first event on.</param>
+    public GameRoot(EngineContext context, string contentRoot, IEnumerable<Assembly>? kinds = null, IEnumerable<IAnalyticsIntegration>? integrations = null)
     {
         this.context = context ?? throw new ArgumentNullException(nameof(context));
         ArgumentException.ThrowIfNullOrWhiteSpace(contentRoot);
         context.MakeCurrent();
         ResetStatics();
 
-        analytics = StartAnalytics(kinds);
+        analytics = StartAnalytics(kinds, integrations);
         project = LoadProject(Path.Combine(contentRoot, ProjectSettings.fileName));
         var catalogue = LoadPrototypes(Path.Combine(contentRoot, "prototypes"), kinds);
         content = catalogue.BuildRegistry();
@@ -198,11 +199,13 @@ public sealed class GameRoot : IDisposable
     }
 
     // First of all, so that what goes wrong while the rest starts is reported too.
-    static MirelAnalytics StartAnalytics(IEnumerable<Assembly>? kinds)
+    static MirelAnalytics StartAnalytics(IEnumerable<Assembly>? kinds, IEnumerable<IAnalyticsIntegration>? integrations)
     {
         IAnalyticsIntegration.FindKinds((kinds ?? []).Prepend(typeof(GameRoot).Assembly));
         var analytics = new MirelAnalytics();
         analytics.Start();
+        foreach (var integration in integrations ?? [])
+            analytics.Add(integration);
         return analytics;
     }
 
