@@ -23,11 +23,31 @@ public sealed class MirelAnalyticsTests : IDisposable
         MirelAnalytics.onEvent.Reset();
     }
 
-    sealed class Failing : IAnalyticsIntegration
+    // made by hand only: a constructor with an argument keeps it out of the kinds a start makes
+    sealed class Failing(string message) : IAnalyticsIntegration
     {
         public override string GetName() => "Failing";
 
-        public override void Event(string eventName) => throw new InvalidOperationException("network down");
+        public override void Event(string eventName) => throw new InvalidOperationException(message);
+    }
+
+    [Fact]
+    public void A_start_makes_every_kind_found_from_its_stored_parameters_or_its_defaults()
+    {
+        IAnalyticsIntegration.FindKinds([typeof(RecordingIntegration).Assembly]);
+        var started = new MirelAnalytics { parameters = [new(typeof(RecordingIntegration).FullName!, "{}"), new("No.Such.Kind", "{}")] };
+        try
+        {
+            started.Start();
+
+            Assert.Equal([typeof(RecordingIntegration)], IAnalyticsIntegration.allTypes);
+            Assert.IsType<RecordingIntegration>(Assert.Single(started.integrations));
+        }
+        finally
+        {
+            started.OnDestroy();
+            IAnalyticsIntegration.allTypes.Clear();
+        }
     }
 
     [Theory]
@@ -77,7 +97,7 @@ public sealed class MirelAnalyticsTests : IDisposable
     [Fact]
     public void A_failing_integration_is_logged_and_the_others_still_get_the_event()
     {
-        analytics.integrations.Insert(0, new Failing());
+        analytics.integrations.Insert(0, new Failing("network down"));
         var warnings = new List<string>();
         void Listen(LogEntry entry)
         {
