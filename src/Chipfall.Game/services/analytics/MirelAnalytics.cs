@@ -23,25 +23,27 @@ public sealed class MirelAnalytics : AssistantSingleton<MirelAnalytics>
 
     // Log messages of other threads wait here for the update thread, which alone talks to the integrations.
     readonly ConcurrentQueue<(string name, string[] keys)> fromOtherThreads = new();
-    readonly Action<LogEntry> logListener;
     int updateThread;
-    bool listening;
+    bool started;
 
     [ThreadStatic] static bool reporting;
+    static int listening;
 
-    public MirelAnalytics() => logListener = entry =>
+    // One listener for the whole program, reporting to the controller of the moment: a controller that is no
+    // longer current hears nothing, whether or not its game was closed.
+    static void OnLogMessage(LogEntry entry)
     {
-        if (entry.level >= LogLevel.Error)
+        if (entry.level >= LogLevel.Error && main is { started: true })
             Log(entry.message, entry.exception?.StackTrace ?? LoggedFrom(), entry.level);
-    };
+    }
 
     /// <summary>Listens to the log and makes the integrations: a stored configuration where there is one, else the kind's defaults.</summary>
     public void Start()
     {
         updateThread = Environment.CurrentManagedThreadId;
-        if (!listening)
-            Chipfall.Engine.Log.onMessage += logListener;
-        listening = true;
+        started = true;
+        if (Interlocked.Exchange(ref listening, 1) == 0)
+            Chipfall.Engine.Log.onMessage += OnLogMessage;
         foreach (var kind in IAnalyticsIntegration.allTypes)
         {
             var stored = parameters.Find(p => p.typeName == kind.FullName);
@@ -163,13 +165,11 @@ public sealed class MirelAnalytics : AssistantSingleton<MirelAnalytics>
             .Select(f => f.GetMethod()).Where(m => m?.DeclaringType is not null)
             .Select(m => m!.DeclaringType!.FullName + "." + m.Name));
 
-    /// <summary>Stops listening to the log, sends what is waiting and closes every integration that holds something open.</summary>
+    /// <summary>Stops turning log messages into events, sends what is waiting and closes every integration that holds something open.</summary>
     public void OnDestroy()
     {
         SendWaiting();
-        if (listening)
-            Chipfall.Engine.Log.onMessage -= logListener;
-        listening = false;
+        started = false;
         foreach (var integration in integrations.OfType<IDisposable>())
             integration.Dispose();
         integrations.Clear();
