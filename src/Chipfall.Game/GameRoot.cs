@@ -12,6 +12,7 @@ namespace Qorvan.GameCore;
 public sealed class GameRoot : IDisposable
 {
     public readonly EngineContext context;
+    public readonly MirelAnalytics analytics;
     public readonly Project project;
     public readonly Content content;
     public readonly LookTable looks;
@@ -32,13 +33,15 @@ public sealed class GameRoot : IDisposable
 
     /// <param name="contentRoot">The content folder: its "prototypes" folder and its look table are read here, the levels and the pages come through the engine's content store.</param>
     /// <param name="kinds">Assemblies whose content classes the prototypes may name, besides the game's own.</param>
-    public GameRoot(EngineContext context, string contentRoot, IEnumerable<Assembly>? kinds = null)
+    /// <param name="integrations">Analytics integrations the host makes itself, in use from the first event on.</param>
+    public GameRoot(EngineContext context, string contentRoot, IEnumerable<Assembly>? kinds = null, IEnumerable<IAnalyticsIntegration>? integrations = null)
     {
         this.context = context ?? throw new ArgumentNullException(nameof(context));
         ArgumentException.ThrowIfNullOrWhiteSpace(contentRoot);
         context.MakeCurrent();
         ResetStatics();
 
+        analytics = StartAnalytics(kinds, integrations);
         project = LoadProject(Path.Combine(contentRoot, ProjectSettings.fileName));
         var catalogue = LoadPrototypes(Path.Combine(contentRoot, "prototypes"), kinds);
         content = catalogue.BuildRegistry();
@@ -98,6 +101,7 @@ public sealed class GameRoot : IDisposable
         context.routines.StopAll(time);
         context.routines.StopAll(profile);
         ui.OnDestroy();
+        analytics.OnDestroy();
         ResetStatics();
     }
 
@@ -120,6 +124,7 @@ public sealed class GameRoot : IDisposable
         UIAssistant.onScreenResize.Reset();
         UIAssistant.onSoundtrack.Reset();
         MirelAnalytics.onEvent.Reset();
+        MirelAnalytics.Reset();
         LevelRule.onPipelineStuck.Reset();
         CPanel.uiAnimation = 0;
         DebugPanel.Clear();
@@ -192,6 +197,17 @@ public sealed class GameRoot : IDisposable
         var ads = new Advertising(settings);
         ads.Start(onDevice: true);
         return ads;
+    }
+
+    // First of all, so that what goes wrong while the rest starts is reported too.
+    static MirelAnalytics StartAnalytics(IEnumerable<Assembly>? kinds, IEnumerable<IAnalyticsIntegration>? integrations)
+    {
+        IAnalyticsIntegration.FindKinds((kinds ?? []).Prepend(typeof(GameRoot).Assembly));
+        var analytics = new MirelAnalytics();
+        analytics.Start();
+        foreach (var integration in integrations ?? [])
+            analytics.Add(integration);
+        return analytics;
     }
 
     static (SpinWheelAssistant, PigInAPokeRewarder) LoadWheel(string path)

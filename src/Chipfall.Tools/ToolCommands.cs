@@ -10,13 +10,14 @@ public static class ToolCommands
 
     public static int Run(string[] args, TextWriter output, TextWriter errors)
     {
-        var root = new RootCommand("Chipfall tools: check the content, print and replay boards, let a bot play, fuzz the readers")
+        var root = new RootCommand("Chipfall tools: check the content, print and replay boards, let a bot play, fuzz the readers, read analytics files")
         {
             CheckCommand.Build(output, errors),
             BoardCommand.Build(output),
             ReplayCommand.Build(output),
             PlayCommand.Build(output, errors),
             FuzzCommand.Build(output, errors),
+            FunnelCommand.Build(output, errors),
         };
         var invocation = new InvocationConfiguration { Output = output, Error = errors, EnableDefaultExceptionHandler = false };
         var line = root.Parse(args);

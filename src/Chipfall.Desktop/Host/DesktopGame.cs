@@ -61,8 +61,10 @@ public sealed class DesktopGame : IDisposable
         context = new EngineContext(prefs, new FolderContentStore(contentRoot), clips, options.Seed is { } seed ? new Random(seed) : new Random());
         context.network = new SocketUdpPort();
         context.notifications = notifications;
-        // The desktop's own advertising integration is among its kinds.
-        root = new GameRoot(context, contentRoot, [typeof(DesktopGame).Assembly]);
+        // The desktop's own advertising integration is among its kinds. The events stay in a file of the player's
+        // own, and go nowhere else; the preference turns it off.
+        IAnalyticsIntegration[] analytics = prefs.GetInt(LocalFileAnalytics.preference, 1) != 0 ? [new LocalFileAnalytics(LocalFileAnalytics.DefaultPath())] : [];
+        root = new GameRoot(context, contentRoot, [typeof(DesktopGame).Assembly], analytics);
         root.control.controlCamera = camera;
         root.ui.screen = () => new System.Numerics.Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         root.store.Connect(new TestStorePort(root.store.catalogue.testProducts));

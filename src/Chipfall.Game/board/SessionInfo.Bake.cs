@@ -42,6 +42,7 @@ public sealed partial class SessionInfo
             SetUpDeepLevel();
         chipPhysic = IChipPhysic.Find(design.chipPhysic);
         baked = true;
+        MirelAnalytics.Event("Level Session Started", SessionEventKeys());
     }
 
     /// <summary>

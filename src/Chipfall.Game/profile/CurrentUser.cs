@@ -70,7 +70,7 @@ public sealed partial class CurrentUser : User
         {
             var delta = value - this[index];
             if (delta != 0)
-                MirelAnalytics.Event("Item Count Changed", "ItemID:" + index, "Balance:" + Text(delta), "Total:" + Text(value));
+                MirelAnalytics.Event("Item Count Changed", delta, "ItemID:" + index, "Balance:" + Text(delta), "Total:" + Text(value));
             inventory[index] = value;
         }
     }

@@ -15,12 +15,12 @@ namespace Chipfall.Tools.Commands;
 public static class PlayCommand
 {
     /// <summary>What one run of play was asked for.</summary>
-    sealed record Request(string? level, bool all, string? board, int games, int seed, string bot, int jobs, bool json, string? boosters = null)
+    sealed record Request(string? level, bool all, string? board, int games, int seed, string bot, int jobs, bool json, string? boosters = null, string? analytics = null)
     {
         public int asked => (all ? 1 : 0) + (level is not null ? 1 : 0) + (board is not null ? 1 : 0);
 
         // A job plays its share of the same levels with the same bot, and always reports in JSON lines.
-        public IEnumerable<string> JobArgs(int first, int count)
+        public IEnumerable<string> JobArgs(int first, int count, string? analyticsPart)
         {
             if (all)
                 yield return "--all";
@@ -34,6 +34,9 @@ public static class PlayCommand
                 yield return arg;
             if (boosters is not null)
                 foreach (var arg in new[] { "--boosters", boosters })
+                    yield return arg;
+            if (analyticsPart is not null)
+                foreach (var arg in new[] { "--analytics", analyticsPart })
                     yield return arg;
         }
     }
@@ -51,13 +54,15 @@ public static class PlayCommand
         part.Hidden = true;
         var json = ToolOptions.Flag("--json", "print one JSON object per level");
         var boosters = ToolOptions.Text("--boosters", "LIST|all", "boosters the bot uses, by name, separated by commas: single-use ones at the start, the others when moves run low");
+        var analytics = ToolOptions.Text("--analytics", "FILE", "append the games' analytics events to FILE as JSON lines (the format of the game's own file)");
         var command = new Command("play", "let a bot play and print per level: wins, moves left, score, stars, speed")
         {
-            level, all, board, games, seed, bot, jobs, part, json, boosters,
+            level, all, board, games, seed, bot, jobs, part, json, boosters, analytics,
         };
         command.SetAction(line => Run(
             new Request(line.GetValue(level), line.GetValue(all), line.GetValue(board), line.GetValue(games) ?? 10,
-                line.GetValue(seed) ?? 1, line.GetValue(bot) ?? "greedy", line.GetValue(jobs) ?? Environment.ProcessorCount, line.GetValue(json), line.GetValue(boosters)),
+                line.GetValue(seed) ?? 1, line.GetValue(bot) ?? "greedy", line.GetValue(jobs) ?? Environment.ProcessorCount, line.GetValue(json), line.GetValue(boosters),
+                line.GetValue(analytics)),
             line.GetValue(part), output, errors));
         return command;
     }
@@ -72,6 +77,8 @@ public static class PlayCommand
             throw new UsageException("--jobs must be at least 1");
         if (request.asked != 1)
             throw new UsageException("play needs one of --level N, --all or --bench-board WxH");
+        if (request.analytics is { } file)
+            CheckWritable(file);
 
         if (part is { } first)
             return PlayPart(request, first, output);
@@ -79,6 +86,7 @@ public static class PlayCommand
             return PlayJobs(request, request.jobs, output, errors);
 
         using var game = new HeadlessGame(request.seed);
+        Record(game, request);
         var levels = Levels(game, request);
         var progress = Console.IsErrorRedirected ? null : new ProgressBar(errors, levels.Count * request.games);
         var failures = 0;
@@ -141,6 +149,7 @@ public static class PlayCommand
     static int PlayPart(Request request, int first, TextWriter output)
     {
         using var game = new HeadlessGame(request.seed);
+        Record(game, request);
         var failures = 0;
         foreach (var level in Levels(game, request))
         {
@@ -162,7 +171,10 @@ public static class PlayCommand
         {
             var first = job * request.games / jobs;
             var count = (job + 1) * request.games / jobs - first;
-            var process = JobProcess.Start(request.JobArgs(first, count));
+            var analyticsPart = request.analytics is null ? null : AnalyticsPart(request.analytics, job);
+            if (analyticsPart is not null)
+                File.Delete(analyticsPart);
+            var process = JobProcess.Start(request.JobArgs(first, count, analyticsPart));
             started.Add((process, process.StandardOutput.ReadToEndAsync(), process.StandardError.ReadToEndAsync()));
         }
         var parts = new List<List<LevelPart>>();
@@ -179,6 +191,8 @@ public static class PlayCommand
                 .Select(line => JsonSerializer.Deserialize(line, ReportJson.Default.LevelPart)!).ToList());
             process.Dispose();
         }
+        if (request.analytics is { } analytics)
+            JoinAnalytics(analytics, jobs);
         if (usage is not null)
         {
             errors.Write(usage);
@@ -205,6 +219,37 @@ public static class PlayCommand
             Write(stats, request, output);
         }
         return failures == 0 ? 0 : 1;
+    }
+
+    // The game's own file, in the same format; it is written out when the game is disposed.
+    static void Record(HeadlessGame game, Request request)
+    {
+        if (request.analytics is { } file)
+            game.root.analytics.Add(new LocalFileAnalytics(file));
+    }
+
+    static void CheckWritable(string file)
+    {
+        var folder = Path.GetDirectoryName(Path.GetFullPath(file));
+        if (Directory.Exists(file) || folder is null || !Directory.Exists(folder))
+            throw new UsageException($"--analytics: cannot write \"{file}\": no such folder, or it is a folder");
+    }
+
+    static string AnalyticsPart(string file, int job) => $"{file}.job{Text(job)}";
+
+    // Each job wrote a file of its own; they are appended to the one asked for in job order.
+    static void JoinAnalytics(string file, int jobs)
+    {
+        using var joined = new FileStream(file, FileMode.Append, FileAccess.Write);
+        for (var job = 0; job < jobs; job++)
+        {
+            var part = AnalyticsPart(file, job);
+            if (!File.Exists(part))
+                continue;
+            using (var read = File.OpenRead(part))
+                read.CopyTo(joined);
+            File.Delete(part);
+        }
     }
 
     static string Text(int value) => value.ToString(CultureInfo.InvariantCulture);

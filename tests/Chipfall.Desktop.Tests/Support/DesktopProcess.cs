@@ -43,14 +43,19 @@ public static class DesktopProcess
     {
         var program = Path.Combine(AppContext.BaseDirectory, "Chipfall.Desktop.dll");
         Assert.True(File.Exists(program), $"the built program is missing: {program}");
-        return new ProcessStartInfo(DotnetHost(), ["exec", program, .. args])
+        var start = new ProcessStartInfo(DotnetHost(), ["exec", program, .. args])
         {
             RedirectStandardOutput = true,
             RedirectStandardError = true,
             UseShellExecute = false,
             WorkingDirectory = Path.GetTempPath(),
         };
+        // the program's analytics file goes to a folder of the tests, not the user's
+        start.Environment["XDG_DATA_HOME"] = testData;
+        return start;
     }
+
+    static readonly string testData = Directory.CreateTempSubdirectory("chipfall-desktop-data-").FullName;
 
     // The test host is started by the same dotnet that should start the program.
     static string DotnetHost() =>
