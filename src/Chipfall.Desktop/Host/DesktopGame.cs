@@ -62,6 +62,8 @@ public sealed class DesktopGame : IDisposable
         root.control.controlCamera = camera;
         root.ui.screen = () => new System.Numerics.Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         root.store.Connect(new TestStorePort(root.store.catalogue.testProducts));
+        root.services.urlOpener = StoreLinkPage.Opener(root);
+        root.services.quit = () => quitRequested = true;
 
         ui = new Ui(fonts, sounds);
         scene = new BoardScene(root.looks);
@@ -165,7 +167,7 @@ public sealed class DesktopGame : IDisposable
         {
             reportedPage = page;
             reportedLayout = layoutVersion;
-            report.Page(page, ui.clickable);
+            report.Page(page, ui.clickable, deck.View(deck.page)?.reportLines ?? []);
         }
     }
 
