@@ -14,7 +14,7 @@ public sealed class StoreLinkPage(PageContext context) : IPageView
     public const string PageName = "StoreLink";
 
     const float Width = 600f;
-    const float Height = 430f;
+    const float Height = 390f;
 
     const string Title = "pages/store-link/title";
     const string Message = "pages/store-link/message";
