@@ -106,6 +106,20 @@ public sealed class OnlineTests
     }
 
     [Fact]
+    public void Every_fake_player_waits_on_the_map_at_one_level_past_the_third()
+    {
+        using var game = new HeadlessGame(1);
+        var online = game.root.online;
+        var levels = Enumerable.Range(1, game.root.levels.designs.Count + 1).ToList();
+
+        var seats = online.players.OfType<FriendUser>().Select(f => levels.Where(l => online.FriendsOn(l).Contains(f)).ToList()).ToList();
+
+        Assert.Equal(online.fakeUsers.Count, seats.Count);
+        Assert.All(seats, s => Assert.InRange(Assert.Single(s), 4, levels[^1]));
+        Assert.All(levels.SelectMany(online.FriendsOn), f => Assert.True(f.fake));
+    }
+
+    [Fact]
     public void Saving_stamps_the_profile_with_trusted_time()
     {
         using var game = new HeadlessGame(1);

@@ -79,6 +79,9 @@ public sealed partial class Online : AssistantSingleton<Online>, ILocalized
         return result;
     }
 
+    /// <summary>The other players whose next level is <paramref name="level"/>: the map shows them at its button.</summary>
+    public IEnumerable<FriendUser> FriendsOn(int level) => players.OfType<FriendUser>().Where(f => f.level == level);
+
     /// <summary>Asks for a player's picture, once, unless it is already here.</summary>
     public void OrderAvatar(string userID)
     {
