@@ -124,7 +124,7 @@ public sealed class DesktopGame : IDisposable
         if (context.input.backPressed)
             deck.Back();
         if (keys.Control && keys.Tapped(KeyboardKey.Q))
-            quitRequested = true;
+            root.services.Quit();
         WatchMinimise();
         ui.RunActions();
         boosterQueue.Feed(root.session);
