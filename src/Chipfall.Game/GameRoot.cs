@@ -30,6 +30,8 @@ public sealed class GameRoot : IDisposable
     public readonly SpinWheelAssistant wheel;
     public readonly PigInAPokeRewarder pigInAPoke;
     public readonly MirelStore store;
+    public readonly Online online;
+    public readonly ServiceAssistant services;
 
     /// <param name="contentRoot">The content folder: its "prototypes" folder and its look table are read here, the levels and the pages come through the engine's content store.</param>
     /// <param name="kinds">Assemblies whose content classes the prototypes may name, besides the game's own.</param>
@@ -62,6 +64,8 @@ public sealed class GameRoot : IDisposable
         ads = LoadAdvertising(Path.Combine(contentRoot, AdvertisingSettings.fileName), kinds);
         (wheel, pigInAPoke) = LoadWheel(Path.Combine(contentRoot, WheelTable.fileName));
         store = LoadStore(Path.Combine(contentRoot, StoreCatalogue.fileName));
+        online = LoadPlayers(Path.Combine(contentRoot, PlayersCatalogue.fileName));
+        services = new ServiceAssistant();
     }
 
     /// <summary>The play in progress, if any.</summary>
@@ -100,6 +104,8 @@ public sealed class GameRoot : IDisposable
         context.routines.StopAll(levels);
         context.routines.StopAll(time);
         context.routines.StopAll(profile);
+        context.routines.StopAll(online);
+        context.routines.StopAll(services);
         ui.OnDestroy();
         analytics.OnDestroy();
         ResetStatics();
@@ -148,6 +154,8 @@ public sealed class GameRoot : IDisposable
         PigInAPokeRewarder.Reset();
         MirelStore.Reset();
         Admob.instance = null;
+        Online.Reset();
+        ServiceAssistant.Reset();
         ItemCounter.refresh.Reset();
         Content.Reset();
         Project.Reset();
@@ -224,6 +232,13 @@ public sealed class GameRoot : IDisposable
         var store = new MirelStore(catalogue);
         store.Start();
         return store;
+    }
+
+    static Online LoadPlayers(string path)
+    {
+        var catalogue = PlayersCatalogue.Load(path, path);
+        ThrowIfAny(catalogue.problems, $"\"{path}\"");
+        return new Online(catalogue);
     }
 
     static LookTable LoadLooks(string path, PrototypeCatalogue catalogue)

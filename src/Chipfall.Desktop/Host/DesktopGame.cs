@@ -68,6 +68,8 @@ public sealed class DesktopGame : IDisposable
         root.control.controlCamera = camera;
         root.ui.screen = () => new System.Numerics.Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         root.store.Connect(new TestStorePort(root.store.catalogue.testProducts));
+        root.services.urlOpener = StoreLinkPage.Opener(root);
+        root.services.quit = () => quitRequested = true;
 
         ui = new Ui(fonts, sounds);
         scene = new BoardScene(root.looks);
@@ -132,7 +134,7 @@ public sealed class DesktopGame : IDisposable
         if (context.input.backPressed)
             deck.Back();
         if (keys.Control && keys.Tapped(KeyboardKey.Q))
-            quitRequested = true;
+            root.services.Quit();
         WatchMinimise();
         ui.RunActions();
         boosterQueue.Feed(root.session);
@@ -175,7 +177,7 @@ public sealed class DesktopGame : IDisposable
         {
             reportedPage = page;
             reportedLayout = layoutVersion;
-            report.Page(page, ui.clickable);
+            report.Page(page, ui.clickable, deck.View(deck.page)?.reportLines ?? []);
         }
     }
 

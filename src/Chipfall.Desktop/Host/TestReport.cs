@@ -15,11 +15,13 @@ public sealed class TestReport(TextWriter output)
     /// <summary>The name the field is reported by while a booster waits for its target.</summary>
     public const string BoosterTarget = "BoosterTarget";
 
-    public void Page(string name, IReadOnlyList<Ui.Drawn> buttons)
+    public void Page(string name, IReadOnlyList<Ui.Drawn> buttons, IEnumerable<string> facts)
     {
         output.WriteLine($"page {name}");
         foreach (var button in buttons)
             output.WriteLine($"button {button.Label.Replace(' ', '_')} {Pixel(button.Centre)}");
+        foreach (var fact in facts)
+            output.WriteLine(fact);
     }
 
     /// <summary>

@@ -22,6 +22,9 @@ public interface IPageView : ILocalized
     /// <summary>Changes each time the page's buttons come to rest in new places (a scrolled map), for the report.</summary>
     int layoutVersion => 0;
 
+    /// <summary>Facts the page adds to the report after its buttons, one a line.</summary>
+    IEnumerable<string> reportLines => [];
+
     /// <summary>The page has come on screen.</summary>
     void Enter()
     {

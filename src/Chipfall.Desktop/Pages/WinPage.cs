@@ -4,11 +4,20 @@ using Raylib_cs;
 
 namespace Chipfall.Desktop;
 
-/// <summary>The "YouWin" page: the stars and score of the level won, and the way on: the next level, the same again, or back to the list.</summary>
+/// <summary>
+/// The "YouWin" page: the stars and score of the level won, the way on (the next level, the same again, or back
+/// to the list), and under it the leaderboard of the level.
+/// </summary>
 [PageView("YouWin")]
 public sealed class WinPage(PageContext context) : IPageView
 {
     const float Width = 580f;
+
+    // The result stands high, so the leaderboard fits under it.
+    const float Shift = -250f;
+    const float BoardShift = 370f;
+
+    readonly LeaderboardView leaderboard = new(context);
 
     const string Title = "pages/you-win/title";
     const string Score = "pages/you-win/score";
@@ -18,8 +27,14 @@ public sealed class WinPage(PageContext context) : IPageView
     const string Levels = "pages/levels";
 
 
-    // The stars land one by one, and the bonus is counted on, before the page has settled.
-    public float settleTime => BonusCountFrom + BonusCountTime;
+    // The stars land one by one, the bonus is counted on and the leaderboard fills before the page has settled.
+    public float settleTime => leaderboard.complete ? BonusCountFrom + BonusCountTime : float.MaxValue;
+
+    public void Enter() => leaderboard.Enter();
+
+    public void Leave() => leaderboard.Leave();
+
+    public IEnumerable<string> reportLines => leaderboard.ReportLines();
 
     const float BonusCountFrom = 0.5f;
     const float BonusCountTime = 0.9f;
@@ -33,7 +48,7 @@ public sealed class WinPage(PageContext context) : IPageView
         var art = context.Drawing.Art;
         var session = root.session;
         Confetti(frame);
-        var panel = PanelSpace.PopIn(frame.Layout, Width, 680f, frame.ShownFor);
+        var panel = PanelSpace.PopIn(frame.Layout, Width, 680f, frame.ShownFor, Shift);
         var u = panel.Unit;
         var ui = frame.Ui;
         ui.Panel(panel.Area, phrases[Title]);
@@ -62,11 +77,13 @@ public sealed class WinPage(PageContext context) : IPageView
         ui.Button(panel.Rect(90f, 430f, 400f, 110f), phrases[Next], ButtonStyle.Go, root.sessions.PlayNextLevel, 46f * u);
         ui.Button(panel.Rect(60f, 565f, 220f, 90f), phrases[Replay], ButtonStyle.Calm, root.sessions.RestartLevel, 36f * u);
         ui.Button(panel.Rect(300f, 565f, 220f, 90f), phrases[Levels], ButtonStyle.Plain, Back, 36f * u);
+        leaderboard.Draw(frame, BoardShift);
     }
 
     public void Back() => context.Root.ui.ShowPage("LevelList");
 
-    public IEnumerable<string> RequriedLocalizationKeys() => [Title, FieldHud.LevelTitle, Score, Bonus, Next, Replay, Levels];
+    public IEnumerable<string> RequriedLocalizationKeys() =>
+        new[] { Title, FieldHud.LevelTitle, Score, Bonus, Next, Replay, Levels }.Concat(leaderboard.RequriedLocalizationKeys());
 
     // Paper falling over the window, laid out by a fixed pattern so each piece keeps its own path.
     static void Confetti(PageFrame frame)

@@ -51,8 +51,9 @@ public sealed class ProfileAssistant : AssistantSingleton<ProfileAssistant>, ILo
             return;
         // The stamp goes into the same write: there is no online copy for a second save to reach.
         if (page.HasTag(saveTag) && TrueTime.IsKnown && saveAccess.GetAccess())
-            user.lastSave = TrueTime.Now;
-        user.Save();
+            Online.Save();
+        else
+            user.Save();
     }
 
     /// <summary>Forgets the saved play and the profile: a new player begins.</summary>

@@ -18,7 +18,7 @@ public sealed class PageShotTests
     }
 
     [Theory]
-    [InlineData("win", "YouWin", new[] { "Next_level", "Replay", "Levels" })]
+    [InlineData("win", "YouWin", new[] { "Next_level", "Replay", "Levels", "Share", "Invite" })]
     [InlineData("lose", "YouLose", new[] { "Try_again", "Levels" })]
     public void A_level_finished_at_once_shows_its_result_page(string finish, string page, string[] buttons)
     {

@@ -32,6 +32,7 @@ public sealed class LevelMapButtons(PageContext context)
         if (state == LevelButtonState.Locked)
         {
             DrawLocked(centre, radius, label);
+            DrawFriends(number, centre, u);
             return;
         }
         if (state == LevelButtonState.Current)
@@ -50,6 +51,20 @@ public sealed class LevelMapButtons(PageContext context)
         }
         if (state == LevelButtonState.Current)
             DrawMarker(centre + new Vector2(0f, -(Radius + 34f + 8f * MathF.Sin(time * 4f))) * u, u);
+        DrawFriends(number, centre, u);
+    }
+
+    // The other players who have got this far wait beside the button, their pictures overlapping.
+    void DrawFriends(int level, Vector2 centre, float u)
+    {
+        if (context.Root.online.FriendsOn(level).Take(3).ToList() is not { Count: > 0 } friends)
+            return;
+        for (var i = friends.Count - 1; i >= 0; i--)
+        {
+            var at = centre + new Vector2(Radius + 18f + i * 22f, -Radius * 0.55f) * u;
+            var avatar = context.Root.online.GetOrOrderAvatar(friends[i].userID, delegate { });
+            AvatarPainter.Draw(fonts, at, 20f * u, avatar, friends[i].name);
+        }
     }
 
     void DrawLocked(Vector2 centre, float radius, string label)
