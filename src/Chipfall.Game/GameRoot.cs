@@ -29,6 +29,7 @@ public sealed class GameRoot : IDisposable
     public readonly SpinWheelAssistant wheel;
     public readonly PigInAPokeRewarder pigInAPoke;
     public readonly MirelStore store;
+    public readonly AudioAssistant audio;
 
     /// <param name="contentRoot">The content folder: its "prototypes" folder and its look table are read here, the levels and the pages come through the engine's content store.</param>
     /// <param name="kinds">Assemblies whose content classes the prototypes may name, besides the game's own.</param>
@@ -53,6 +54,8 @@ public sealed class GameRoot : IDisposable
         boosterUI = new BoosterUI();
         sessions = new SessionAssistant();
         sessions.Start();
+        audio = AudioAssistant.Load(Path.Combine(contentRoot, AudioCatalogue.fileName));
+        audio.Start();
         ui.Start();
         levels = new LevelAssistant();
         map = LoadMap(Path.Combine(contentRoot, LevelMapDocument.fileName));
@@ -94,6 +97,7 @@ public sealed class GameRoot : IDisposable
         sessions.OnDestroy();
         ads.OnDestroy();
         store.OnDestroy();
+        audio.OnDestroy();
         context.routines.StopAll(levels);
         context.routines.StopAll(time);
         context.routines.StopAll(profile);
@@ -142,6 +146,8 @@ public sealed class GameRoot : IDisposable
         SpinWheelAssistant.Reset();
         PigInAPokeRewarder.Reset();
         MirelStore.Reset();
+        AudioAssistant.Reset();
+        AudioAssistant.mixBuffer.Clear();
         ItemCounter.refresh.Reset();
         Content.Reset();
         Project.Reset();

@@ -56,6 +56,7 @@ public sealed partial class ContentCheck
         CheckPhrases(Path.Combine(root, PhraseBook.folder, PhraseBook.defaultLanguage + ".xml"), display);
         CheckAdvertising(Path.Combine(root, AdvertisingSettings.fileName), display);
         CheckWheel(Path.Combine(root, WheelTable.fileName), display);
+        problems.AddRange(AudioCatalogue.Check(root, display));
         problems.AddRange(StoreCatalogue.Check(Path.Combine(root, StoreCatalogue.fileName), display(Path.Combine(root, StoreCatalogue.fileName)), catalogue));
     }
 

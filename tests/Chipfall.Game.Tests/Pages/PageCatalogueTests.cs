@@ -116,6 +116,7 @@ public sealed class PageCatalogueTests : IDisposable
         folder.Write("map.xml", "<map><location name=\"A\" scenery=\"Meadow\" height=\"300\" top=\"#112233\" bottom=\"#223344\" accent=\"#334455\" path=\"#FFFFFF\">"
             + "<Buttons><place x=\"360\" y=\"150\" /></Buttons></location><sequence>A</sequence></map>");
         folder.Write("wheel.xml", File.ReadAllText(Path.Combine(ContentPaths.FindContentRoot(), "wheel.xml")));
+        folder.Write("audio.xml", "<audio />");
 
         var check = ContentCheck.Run(folder.path, Path.GetFileName);
 

@@ -59,6 +59,7 @@ public sealed class LevelMapPage(PageContext context) : IPageView
         bar.Draw(frame);
         SpinWheelButton.Draw(context, frame);
         MapStoreButton.Draw(frame, context);
+        SettingsButton.Draw(frame, context);
         ScreenFade.FromDark(root, "LevelList");
     }
 
