@@ -59,6 +59,9 @@ public sealed class SettingsPage : IPageView
 
     public void Back() => context.Root.ui.ShowPreviousPage();
 
+    // The volumes reach the disk when the player is done with them, not at every step of a drag.
+    public void Leave() => context.Root.context.prefs.Flush();
+
     public IEnumerable<string> RequriedLocalizationKeys() => [Title, Done, .. rows.SelectMany(r => r.RequriedLocalizationKeys())];
 
     // The new level is heard at once, so the player knows how loud the effects now are.

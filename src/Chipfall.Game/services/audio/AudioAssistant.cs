@@ -32,7 +32,8 @@ public sealed partial class AudioAssistant : AssistantSingleton<AudioAssistant>
     /// <summary>The full name of the track last asked for.</summary>
     public string currentTrack = "";
 
-    readonly HashSet<string> unknown = new(StringComparer.Ordinal);
+    // A game asks for the same few names thousands of times: each is looked up once.
+    readonly Dictionary<string, Sound?> named = new(StringComparer.Ordinal);
     // The clip picked among a sound's variants is presentation: it must not draw from the game's random sources.
     readonly Random variety = new();
     readonly object mixWindow = new();
@@ -104,12 +105,14 @@ public sealed partial class AudioAssistant : AssistantSingleton<AudioAssistant>
 
     void Play(string name)
     {
-        if (GetSoundByName(name) is not { } sound)
+        if (!named.TryGetValue(name, out var found))
         {
-            if (unknown.Add(name))
+            named[name] = found = GetSoundByName(name);
+            if (found is null)
                 Log.Info($"There is no sound \"{name}\" to play.");
-            return;
         }
+        if (found is not { } sound)
+            return;
         if (mixBuffer.Contains(sound.name) || sound.clips.Count == 0)
             return;
         mixBuffer.Add(sound.name);
