@@ -32,6 +32,7 @@ public sealed class GameRoot : IDisposable
     public readonly MirelStore store;
     public readonly Online online;
     public readonly ServiceAssistant services;
+    public readonly AudioAssistant audio;
 
     /// <param name="contentRoot">The content folder: its "prototypes" folder and its look table are read here, the levels and the pages come through the engine's content store.</param>
     /// <param name="kinds">Assemblies whose content classes the prototypes may name, besides the game's own.</param>
@@ -58,6 +59,8 @@ public sealed class GameRoot : IDisposable
         boosterUI = new BoosterUI();
         sessions = new SessionAssistant();
         sessions.Start();
+        audio = AudioAssistant.Load(Path.Combine(contentRoot, AudioCatalogue.fileName));
+        audio.Start();
         ui.Start();
         levels = new LevelAssistant();
         map = LoadMap(Path.Combine(contentRoot, LevelMapDocument.fileName));
@@ -101,6 +104,7 @@ public sealed class GameRoot : IDisposable
         sessions.OnDestroy();
         ads.OnDestroy();
         store.OnDestroy();
+        audio.OnDestroy();
         context.routines.StopAll(levels);
         context.routines.StopAll(time);
         context.routines.StopAll(profile);
@@ -156,6 +160,8 @@ public sealed class GameRoot : IDisposable
         Admob.instance = null;
         Online.Reset();
         ServiceAssistant.Reset();
+        AudioAssistant.Reset();
+        AudioAssistant.mixBuffer.Clear();
         ItemCounter.refresh.Reset();
         Content.Reset();
         Project.Reset();

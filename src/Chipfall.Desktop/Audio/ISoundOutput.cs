@@ -1,8 +1,8 @@
 namespace Chipfall.Desktop;
 
-/// <summary>Where the game's named sounds go: the speakers, or nowhere on a machine without a sound device.</summary>
+/// <summary>Where the window's own sounds go (a button's click): the game's effects, or nowhere in a test.</summary>
 public interface ISoundOutput
 {
-    /// <summary>Plays the sound named by the game ("SimpleChip/Destroying", "YouWin"); unknown names stay silent.</summary>
+    /// <summary>Plays the effect of that name; unknown names stay silent.</summary>
     void Play(string name);
 }

@@ -6,9 +6,9 @@ namespace Chipfall.Desktop;
 /// <summary>
 /// Plays clips for their real lengths (<see cref="ClipBook"/>) on game time, so a pause stops them and the
 /// logic's waits on them last exactly as long as the player sees them. The renderer asks how far a node's clip
-/// has come. Sounds go to the sound bank.
+/// has come.
 /// </summary>
-public sealed class ClipPlayer(ISoundOutput sounds) : IClipPlayer
+public sealed class ClipPlayer : IClipPlayer
 {
     /// <summary>A node's clip as the renderer sees it.</summary>
     /// <param name="Progress">0 at the start, 1 at the end; a looping clip starts over at 0 after each round.</param>
@@ -36,8 +36,6 @@ public sealed class ClipPlayer(ISoundOutput sounds) : IClipPlayer
     public bool IsPlaying(SceneNode node) => playing.ContainsKey(node);
 
     public void Finish(SceneNode node) => playing.Remove(node);
-
-    public void PlaySound(string name) => sounds.Play(name);
 
     /// <summary>Moves every clip on by <paramref name="seconds"/> of game time; clips that reach their end stop.</summary>
     public void Advance(float seconds)

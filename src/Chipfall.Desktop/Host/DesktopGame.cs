@@ -57,8 +57,9 @@ public sealed class DesktopGame : IDisposable
         // A level asked for on the command line starts afresh instead of resuming what was left.
         if (options.Level is not null)
             prefs.DeleteKey(SessionInfo.sessionSaveKey);
-        clips = new ClipPlayer(sounds);
+        clips = new ClipPlayer();
         context = new EngineContext(prefs, new FolderContentStore(contentRoot), clips, options.Seed is { } seed ? new Random(seed) : new Random());
+        context.audioOutputs = [sounds.music, sounds.effects];
         context.network = new SocketUdpPort();
         context.notifications = notifications;
         // The desktop's own advertising integration is among its kinds. The events stay in a file of the player's
@@ -70,8 +71,9 @@ public sealed class DesktopGame : IDisposable
         root.store.Connect(new TestStorePort(root.store.catalogue.testProducts));
         root.services.urlOpener = StoreLinkPage.Opener(root);
         root.services.quit = () => quitRequested = true;
+        sounds.Prepare(root.audio.tracks.Select(t => t.track).OfType<AudioClip>());
 
-        ui = new Ui(fonts, sounds);
+        ui = new Ui(fonts, new GameSounds());
         scene = new BoardScene(root.looks);
         board = new BoardRenderer(chips, fonts, root.looks);
         effects = new BoardEffects(fonts, clips, context.scene, root.looks);
@@ -119,7 +121,7 @@ public sealed class DesktopGame : IDisposable
     /// <summary>One frame of the game's own work, <paramref name="frameSeconds"/> after the last.</summary>
     public void Update(float frameSeconds)
     {
-        sounds.BeginFrame();
+        sounds.Update();
         // The completion show runs on frames of its own fixed length (see CompletionShow).
         var showing = CompletionShow.Showing(root.session);
         if (!showing)

@@ -42,6 +42,9 @@ public sealed class EngineContext
     /// <summary>The UDP socket of the platform; none where the host has no network (headless, so runs repeat).</summary>
     public IUdpPort? network { get; set; }
 
+    /// <summary>The sound sources of the platform: the first plays the music, the second the effects; silent where there is no sound.</summary>
+    public IAudioOutput[] audioOutputs { get; set; } = [new SilentAudioOutput(), new SilentAudioOutput()];
+
     /// <summary>The local notifications of the platform; none where the host shows none.</summary>
     public INotificationPort? notifications { get; set; }
 

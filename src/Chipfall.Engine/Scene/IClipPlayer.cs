@@ -1,6 +1,6 @@
 namespace Chipfall.Engine;
 
-/// <summary>Plays named animation clips on scene nodes and named sounds. Game logic waits on clips through it.</summary>
+/// <summary>Plays named animation clips on scene nodes. Game logic waits on clips through it.</summary>
 public interface IClipPlayer
 {
     /// <summary>Starts <paramref name="clip"/> on the node, replacing any clip it was playing.</summary>
@@ -13,6 +13,4 @@ public interface IClipPlayer
 
     /// <summary>Jumps the node's clip to its end at once.</summary>
     void Finish(SceneNode node);
-
-    void PlaySound(string name);
 }

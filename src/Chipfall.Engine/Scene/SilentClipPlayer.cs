@@ -14,8 +14,4 @@ public sealed class SilentClipPlayer : IClipPlayer
     public void Finish(SceneNode node)
     {
     }
-
-    public void PlaySound(string name)
-    {
-    }
 }

@@ -71,7 +71,7 @@ public abstract class ISlotContent : ILiveContent, ISounded, IAnimated
             return;
         clips.Play(node, clip);
         if (withSound)
-            clips.PlaySound(name + "/" + clip);
+            AudioAssistant.Shot(name + "/" + clip);
     }
 
     public virtual int Hit(HitContext hitContext)

@@ -23,6 +23,16 @@ public sealed class SessionAssistant : AssistantSingleton<SessionAssistant>
         blockPrototypes = Content.GetPrototypeList<IBlock>();
         modifierPrototypes = Content.GetPrototypeList<ISlotModifier>();
         rules = Content.GetPrototypeList<LevelRule>();
+        UIAssistant.onShowPage.AddLastingListener(OnShowPage);
+    }
+
+    public const string soundtrackTag = "SOUNDTRACK";
+
+    // The level's pages play the rule's own track; the fade is this controller's, so a new play ends it.
+    void OnShowPage(UIAssistant.Page page)
+    {
+        if (page.HasTag(soundtrackTag) && SessionInfo.current?.rule is { } rule && AudioAssistant.main?.FadeTo(rule.soundTrack) is { } fade)
+            StartRoutine(fade);
     }
 
     /// <summary>Registers the debug commands, once every manager of the scene exists.</summary>
@@ -105,6 +115,7 @@ public sealed class SessionAssistant : AssistantSingleton<SessionAssistant>
     /// <summary>The scene is going away: every live object with it.</summary>
     public void OnDestroy()
     {
+        UIAssistant.onShowPage.RemoveListener(OnShowPage);
         StopRoutines();
         ILiveContent.KillEverything();
     }

@@ -48,7 +48,7 @@ public sealed class PaintBooster : ISingleUseBooster, ILevelRuleExclusive
             void Paint()
             {
                 slot.Repaint(colour);
-                Engine.running?.clips.PlaySound(name + "/WeedCrush");
+                AudioAssistant.Shot(name + "/WeedCrush");
                 targets.Remove(slot);
             }
             if (rocektEffect is not null && emitter is not null

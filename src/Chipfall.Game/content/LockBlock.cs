@@ -92,7 +92,7 @@ public sealed class LockBlock : IBlock, ILayered, ISounded, IColored, IDestroyab
         PlayStackSound();
     }
 
-    void PlayStackSound() => Engine.running?.clips.PlaySound(name + "/StackChanged");
+    void PlayStackSound() => AudioAssistant.Shot(name + "/StackChanged");
 
     public void OnReleaseStack(List<Slot> released) => damage = pressed ? PlainChips(released) : 0;
 

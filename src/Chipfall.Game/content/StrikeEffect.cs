@@ -120,6 +120,6 @@ public abstract class StrikeEffect : ILiveContent, ISounded, IAnimated
         if (clips is null)
             return;
         clips.Play(node, clip);
-        clips.PlaySound(name + "/" + clip);
+        AudioAssistant.Shot(name + "/" + clip);
     }
 }

@@ -158,7 +158,7 @@ public sealed class FloodGoal : SingleCounterGoal, IDeepLevelGoal, ISounded
                 yield return Wait.Until(() => shown != count);
                 continue;
             }
-            Engine.running?.clips.PlaySound(name + "/" + floodSound);
+            AudioAssistant.Shot(name + "/" + floodSound);
             Log.Info(floodSound);
             while (true)
             {

@@ -134,7 +134,7 @@ public sealed class TimerGoal : ILevelGoal, ISounded
             {
                 time -= 1;
                 if (time < warningSeconds)
-                    Engine.running?.clips.PlaySound(name + "/" + tickSound);
+                    AudioAssistant.Shot(name + "/" + tickSound);
                 ForceUpdateCounters();
             }
         }

@@ -57,6 +57,7 @@ public sealed partial class ContentCheck
         CheckAdvertising(Path.Combine(root, AdvertisingSettings.fileName), display);
         CheckWheel(Path.Combine(root, WheelTable.fileName), display);
         problems.AddRange(PlayersCatalogue.Load(Path.Combine(root, PlayersCatalogue.fileName), display(Path.Combine(root, PlayersCatalogue.fileName))).problems);
+        problems.AddRange(AudioCatalogue.Check(root, display));
         problems.AddRange(StoreCatalogue.Check(Path.Combine(root, StoreCatalogue.fileName), display(Path.Combine(root, StoreCatalogue.fileName)), catalogue));
         problems.AddRange(PromotionCatalogue.Load(Path.Combine(root, PromotionCatalogue.fileName), display(Path.Combine(root, PromotionCatalogue.fileName))).problems);
     }

@@ -54,7 +54,7 @@ public static class Feedback
             yield break;
         node.tag = string.Format(CultureInfo.InvariantCulture, captionFormat, bonus.text, bonus.score);
         if (!string.IsNullOrEmpty(bonus.clip))
-            clips.PlaySound(bonus.clip);
+            AudioAssistant.Shot(bonus.clip);
         clips.Play(node, showClip);
         while (clips.IsPlaying(node, showClip))
             yield return null;

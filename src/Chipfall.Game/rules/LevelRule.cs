@@ -146,7 +146,7 @@ public abstract partial class LevelRule : ILiveContent
     }
 
     /// <summary>Plays one of the rule's sounds ("SwapBegin", "SwapFailed" ...).</summary>
-    public void PlaySound(string sound) => Engine.running?.clips.PlaySound(name + "/" + sound);
+    public void PlaySound(string sound) => AudioAssistant.Shot(name + "/" + sound);
 
     /// <summary>
     /// Rearranges the shufflable chips of the active board until it holds no ready match and has a move, at most

@@ -4,21 +4,8 @@ namespace Chipfall.Desktop.Tests.Host;
 
 public sealed class ClipPlayerTests
 {
-    sealed class HeardSounds : ISoundOutput
-    {
-        public readonly List<string> names = new();
-
-        public void Play(string name) => names.Add(name);
-    }
-
-    readonly HeardSounds sounds = new();
-    readonly ClipPlayer clips;
+    readonly ClipPlayer clips = new();
     readonly SceneNode node = new("chip");
-
-    public ClipPlayerTests()
-    {
-        clips = new ClipPlayer(sounds);
-    }
 
     [Theory]
     [InlineData("Destroying", 0.25f)]
@@ -98,13 +85,5 @@ public sealed class ClipPlayerTests
         clips.Advance(0.7f);
         Assert.Equal(0.125f / 0.7f, clips.StateOf(other)!.Value.Progress, 3);
         Assert.Equal(0.825f, clips.StateOf(other)!.Value.Elapsed, 3);
-    }
-
-    [Fact]
-    public void Sounds_go_to_the_sound_output_by_the_name_the_game_gives()
-    {
-        clips.PlaySound("SimpleChip/Destroying");
-
-        Assert.Equal(["SimpleChip/Destroying"], sounds.names);
     }
 }

@@ -9,7 +9,7 @@ namespace Chipfall.Desktop.Tests.Scene;
 public sealed class NewChipKindTests : IDisposable
 {
     readonly string content = Directory.CreateTempSubdirectory("chipfall-looks-").FullName;
-    readonly ClipPlayer clips = new(new NoSound());
+    readonly ClipPlayer clips = new();
     GameRoot? root;
 
     public NewChipKindTests()

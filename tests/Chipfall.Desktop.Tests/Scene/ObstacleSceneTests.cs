@@ -9,7 +9,7 @@ public sealed class ObstacleSceneTests : IDisposable
 {
     readonly HeadlessHost host;
     readonly GameRoot root;
-    readonly ClipPlayer clips = new(new NoSound());
+    readonly ClipPlayer clips = new();
 
     public ObstacleSceneTests()
     {

@@ -9,7 +9,7 @@ public sealed class HeadlessGame : IDisposable
     readonly Qorvan.GameCore.HeadlessGame game;
 
     /// <summary>The desktop's clip player, for the scene capture to read; the host itself plays clips silently.</summary>
-    public readonly ClipPlayer clips = new(new NoSound());
+    public readonly ClipPlayer clips = new();
 
     public HeadlessGame(int level, int seed)
     {

@@ -1,4 +1,5 @@
 using Chipfall.Engine;
+using Chipfall.Game.Tests.Services.Audio;
 using Chipfall.Game.Tests.Support;
 using Qorvan.GameCore;
 using static Chipfall.Game.Tests.Support.BoardFixture;
@@ -9,12 +10,15 @@ public sealed class FeedbackTests : IDisposable
 {
     readonly BoardFixture board = new();
     readonly HeldClips clips = new();
+    readonly FakeAudioOutput sfx = new();
     readonly EngineContext context;
 
     public FeedbackTests()
     {
         context = new EngineContext(new MemoryPreferences(), board.host.context.contentStore, clips, new Random(3));
         context.MakeCurrent();
+        context.audioOutputs = [new SilentAudioOutput(), sfx];
+        new AudioAssistant(AudioCatalogue.Parse("<audio><sound name=\"mix\"><note from=\"C5\" to=\"C5\" /></sound></audio>", "audio.xml")).Start();
         board.rule.scoreBonus.Add(new ScoreBonus { name = "Mix", score = 5, text = "Mix!", clip = "mix" });
         board.rule.scoreBonus.Add(new ScoreBonus { name = "Mix", score = 50, text = "Shadowed" });
         board.Begin(Grid(1, 1, _ => []));
@@ -39,7 +43,7 @@ public sealed class FeedbackTests : IDisposable
 
         Assert.Equal(0, board.session!.score);
         Assert.Empty(clips.played);
-        Assert.Empty(clips.sounds);
+        Assert.Empty(sfx.shots);
     }
 
     [Fact]
@@ -49,7 +53,7 @@ public sealed class FeedbackTests : IDisposable
 
         Assert.Equal(5, board.session!.score);
         Assert.Equal("Mix!\n<size=60%>+5</size>", Feedback.display.tag);
-        Assert.Equal(["mix"], clips.sounds);
+        Assert.Equal(["mix"], sfx.shots);
         Assert.Equal([(Feedback.display, Feedback.showClip)], clips.played);
     }
 
@@ -63,7 +67,7 @@ public sealed class FeedbackTests : IDisposable
 
         Assert.Equal(10, board.session!.score);
         Assert.Single(clips.played);
-        Assert.Equal(["mix"], clips.sounds);
+        Assert.Equal(["mix"], sfx.shots);
 
         clips.holding = false;
         Step();
@@ -78,12 +82,10 @@ public sealed class FeedbackTests : IDisposable
     {
         public bool holding;
         public readonly List<(SceneNode node, string clip)> played = new();
-        public readonly List<string> sounds = new();
 
         public void Play(SceneNode node, string clip) => played.Add((node, clip));
         public bool IsPlaying(SceneNode node, string clip) => holding && played.Contains((node, clip));
         public bool IsPlaying(SceneNode node) => holding && played.Exists(p => p.node == node);
         public void Finish(SceneNode node) => played.RemoveAll(p => p.node == node);
-        public void PlaySound(string name) => sounds.Add(name);
     }
 }

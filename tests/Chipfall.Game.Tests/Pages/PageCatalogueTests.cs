@@ -119,6 +119,7 @@ public sealed class PageCatalogueTests : IDisposable
         folder.Write("promotions.xml", "<promotions><promotion name=\"A\" places=\"banner, interstitial, rewarded\" art=\"Wheel\" title=\"p/t\" text=\"p/x\""
             + " top=\"#112233\" bottom=\"#223344\" accent=\"#334455\" /></promotions>");
         folder.Write("players.xml", "<players />");
+        folder.Write("audio.xml", "<audio />");
 
         var check = ContentCheck.Run(folder.path, Path.GetFileName);
 

@@ -64,6 +64,7 @@ public sealed class LevelMapPage(PageContext context) : IPageView
         SpinWheelButton.Draw(context, frame);
         MapStoreButton.Draw(frame, context);
         banner.Draw(frame);
+        SettingsButton.Draw(frame, context);
         ScreenFade.FromDark(root, "LevelList");
     }
 

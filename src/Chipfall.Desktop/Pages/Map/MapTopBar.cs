@@ -39,9 +39,9 @@ public sealed class MapTopBar(PageContext context)
         fonts.DrawOutlined(coins.ToString(CultureInfo.InvariantCulture), layout.At(420f, 59f), 38f * u, TextColours.Gold, TextColours.Outline);
 
         var stars = context.Root.levels.designs.Sum(d => LevelButton.StarsOf(d, user));
-        Pill(layout.Rect(510f, 28f, 186f, 62f), u);
-        art.Star(layout.At(548f, 57f), 54f * u, true);
-        fonts.DrawOutlined(stars.ToString(CultureInfo.InvariantCulture), layout.At(626f, 59f), 38f * u, Color.White, TextColours.Outline);
+        Pill(layout.Rect(510f, 28f, 116f, 62f), u);
+        art.Star(layout.At(542f, 57f), 50f * u, true);
+        fonts.DrawOutlined(stars.ToString(CultureInfo.InvariantCulture), layout.At(590f, 59f), 34f * u, Color.White, TextColours.Outline);
     }
 
     public static void Coin(Vector2 centre, float radius)

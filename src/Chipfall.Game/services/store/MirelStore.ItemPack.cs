@@ -23,7 +23,7 @@ public sealed partial class MirelStore
             action?.Invoke();
             UserUtils.WriteProfileOnDevice(user);
             ItemCounter.RefreshAll();
-            Engine.running?.clips.PlaySound("Buy");
+            AudioAssistant.Shot("Buy");
         }
 
         /// <summary>The same, paid with <paramref name="cost"/> coins; with too few coins (or a negative cost) nothing happens.</summary>

@@ -49,7 +49,7 @@ public sealed class PigInAPokeRewarder : AssistantSingleton<PigInAPokeRewarder>,
         var name = ProfileAssistant.Text(string.Format(CultureInfo.InvariantCulture, localizationItemFormat, reward.item));
         description = string.Format(CultureInfo.InvariantCulture, "{0} (x{1})", name, reward.count);
         icon = reward.item;
-        Engine.running?.clips.PlaySound("PigInAPoke/RewardedAd");
+        AudioAssistant.Shot("PigInAPoke/RewardedAd");
         UIAssistant.main?.ShowPage(pageName);
         return reward;
     }

@@ -209,7 +209,7 @@ public sealed class SpinWheel
         }
     }
 
-    static void Sound(string name) => Engine.running?.clips.PlaySound(soundOwner + "/" + name);
+    static void Sound(string name) => AudioAssistant.Shot(soundOwner + "/" + name);
 
     static float MoveTowards(float from, float to, float maxStep) =>
         Math.Abs(to - from) <= maxStep ? to : from + Math.Sign(to - from) * maxStep;

@@ -1,4 +1,4 @@
-namespace Chipfall.Desktop;
+namespace Qorvan.GameCore;
 
 /// <summary>
 /// Makes the game's short sounds from numbers alone: notes with a sliding pitch, a quick attack and a decay,
@@ -52,7 +52,7 @@ public static class ToneSynth
     // Five milliseconds of attack stop the click of a sudden start; the decay ends at silence.
     static float Envelope(float seconds, float t) => MathF.Min(1f, seconds / 0.005f) * MathF.Pow(1f - t, 2.2f);
 
-    static float Oscillator(Wave shape, double phase, Random noise)
+    internal static float Oscillator(Wave shape, double phase, Random noise)
     {
         var cycle = (float)(phase - Math.Floor(phase));
         return shape switch

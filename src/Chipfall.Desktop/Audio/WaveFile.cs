@@ -1,0 +1,32 @@
+using System.Buffers.Binary;
+using System.Text;
+
+namespace Chipfall.Desktop;
+
+/// <summary>16-bit mono samples as the bytes of a WAV file, for the audio library's stream from memory.</summary>
+public static class WaveFile
+{
+    const int HeaderBytes = 44;
+
+    public static byte[] Of(short[] samples, int sampleRate)
+    {
+        var data = samples.Length * 2;
+        var bytes = new byte[HeaderBytes + data];
+        var span = bytes.AsSpan();
+        Encoding.ASCII.GetBytes("RIFF", span);
+        BinaryPrimitives.WriteInt32LittleEndian(span[4..], HeaderBytes - 8 + data);
+        Encoding.ASCII.GetBytes("WAVEfmt ", span[8..]);
+        BinaryPrimitives.WriteInt32LittleEndian(span[16..], 16);
+        BinaryPrimitives.WriteInt16LittleEndian(span[20..], 1);
+        BinaryPrimitives.WriteInt16LittleEndian(span[22..], 1);
+        BinaryPrimitives.WriteInt32LittleEndian(span[24..], sampleRate);
+        BinaryPrimitives.WriteInt32LittleEndian(span[28..], sampleRate * 2);
+        BinaryPrimitives.WriteInt16LittleEndian(span[32..], 2);
+        BinaryPrimitives.WriteInt16LittleEndian(span[34..], 16);
+        Encoding.ASCII.GetBytes("data", span[36..]);
+        BinaryPrimitives.WriteInt32LittleEndian(span[40..], data);
+        for (var i = 0; i < samples.Length; i++)
+            BinaryPrimitives.WriteInt16LittleEndian(span[(HeaderBytes + 2 * i)..], samples[i]);
+        return bytes;
+    }
+}
