@@ -61,6 +61,7 @@ public sealed class DesktopGame : IDisposable
         context = new EngineContext(prefs, new FolderContentStore(contentRoot), clips, options.Seed is { } seed ? new Random(seed) : new Random());
         context.network = new SocketUdpPort();
         context.notifications = notifications;
+        context.language = DeviceLanguage.FromEnvironment();
         // The desktop's own advertising integration is among its kinds.
         root = new GameRoot(context, contentRoot, [typeof(DesktopGame).Assembly]);
         root.control.controlCamera = camera;
@@ -73,7 +74,7 @@ public sealed class DesktopGame : IDisposable
         effects = new BoardEffects(fonts, clips, context.scene, root.looks);
         goals = new GoalBoard(context.scene);
         show = new CompletionShow(context.scene);
-        var phrases = PhraseBook.Load(context.contentStore, PhraseBook.defaultLanguage);
+        var phrases = root.localization.phrases;
         boosterShow = new BoosterShow(fonts, boosterArt, chips, phrases, context.scene);
         var boosterButtons = new BoosterButtonView(fonts, boosterArt);
         var boosters = new BoosterDrawing(boosterArt, boosterButtons, new BoosterBar(fonts, boosterButtons, phrases), boosterQueue, boosterShow);

@@ -41,6 +41,20 @@ public sealed class PhraseBook
         set => phrases[key] = value;
     }
 
+    /// <summary>The keys of the book, in no particular order.</summary>
+    public IEnumerable<string> keys => phrases.Keys;
+
+    /// <summary>Takes every entry and problem of <paramref name="other"/> in place of its own: holders of this book see the new texts.</summary>
+    public void ReplaceWith(PhraseBook other)
+    {
+        ArgumentNullException.ThrowIfNull(other);
+        phrases.Clear();
+        foreach (var (key, text) in other.phrases)
+            phrases[key] = text;
+        problems.Clear();
+        problems.AddRange(other.problems);
+    }
+
     public bool Contains(string key) => phrases.ContainsKey(key);
 
     /// <summary>The text of <paramref name="key"/> with its "{0}"-style places filled in.</summary>
