@@ -19,8 +19,10 @@ public sealed class Fonts : IDisposable
         "/usr/share/fonts/truetype/liberation/LiberationSans-Bold.ttf",
     ];
 
-    // Printable ASCII and the few signs the phrases use beyond it: dashes, the apostrophe, the ellipsis.
-    static readonly int[] codepoints = [.. Enumerable.Range(32, 95), 0x2013, 0x2014, 0x2019, 0x2026];
+    // Printable ASCII, the Latin-1 letters and signs (umlauts, ß, ×) and the few marks the phrases use beyond them:
+    // dashes, quotes and apostrophes, the ellipsis.
+    static readonly int[] codepoints =
+        [.. Enumerable.Range(32, 95), .. Enumerable.Range(0xA0, 96), 0x2013, 0x2014, 0x2018, 0x2019, 0x201C, 0x201D, 0x201E, 0x2026];
 
     readonly bool owned;
 

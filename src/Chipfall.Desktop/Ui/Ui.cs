@@ -81,6 +81,8 @@ public sealed class Ui(Fonts fonts, ISoundOutput sounds)
         var look = Press(area, id ?? label, onClick);
         var face = Face(area, style, look);
         var size = textSize > 0f ? textSize : area.Height * 0.42f;
+        // a long label (some languages run long) shrinks to stay on its face
+        size = MathF.Min(size, size * face.Width * 0.86f / MathF.Max(1f, fonts.Measure(label, size).X));
         fonts.DrawOutlined(label, new Vector2(face.X + face.Width / 2, face.Y + face.Height * 0.47f), size, Color.White, WithAlpha(style.Edge, 200));
     }
 
