@@ -76,6 +76,18 @@ public sealed class PhraseBook
         return text is null ? new PhraseBook() : Parse(text, PathOf(language) + ".xml");
     }
 
+    /// <summary>Every key of a well-formed phrase file with the line of its last entry, in file order.</summary>
+    public static IEnumerable<(string key, int line)> Lines(string text)
+    {
+        var lines = new Dictionary<string, int>(StringComparer.Ordinal);
+        foreach (var element in SafeXml.Parse(text).Root!.Elements())
+        {
+            if (element.Name.LocalName == "phrase" && element.Attributes().FirstOrDefault(a => !a.IsNamespaceDeclaration) is { Value.Length: > 0 } key)
+                lines[key.Value] = SafeXml.LineOf(element);
+        }
+        return lines.OrderBy(l => l.Value).Select(l => (l.Key, l.Value));
+    }
+
     void Read(string text, string file)
     {
         if (text.Trim().Length == 0)

@@ -43,13 +43,18 @@ public static class DesktopProcess
     {
         var program = Path.Combine(AppContext.BaseDirectory, "Chipfall.Desktop.dll");
         Assert.True(File.Exists(program), $"the built program is missing: {program}");
-        return new ProcessStartInfo(DotnetHost(), ["exec", program, .. args])
+        var start = new ProcessStartInfo(DotnetHost(), ["exec", program, .. args])
         {
             RedirectStandardOutput = true,
             RedirectStandardError = true,
             UseShellExecute = false,
             WorkingDirectory = Path.GetTempPath(),
         };
+        // The program speaks the device's language on a first start: the tests find its buttons by their English labels.
+        foreach (var name in (string[])["LANGUAGE", "LC_ALL", "LC_MESSAGES"])
+            start.Environment.Remove(name);
+        start.Environment["LANG"] = "en_US.UTF-8";
+        return start;
     }
 
     // The test host is started by the same dotnet that should start the program.
