@@ -49,6 +49,9 @@ public sealed class Fonts : IDisposable
 
     public Vector2 Measure(string text, float size) => Raylib.MeasureTextEx(Title, text, size, Spacing(size));
 
+    /// <summary><paramref name="size"/>, or less where the text would be wider than <paramref name="width"/>: a long phrase shrinks to stay in its place.</summary>
+    public float Fit(string text, float size, float width) => MathF.Min(size, size * width / MathF.Max(1f, Measure(text, size).X));
+
     /// <summary>Draws text centred on a point, over a soft shadow.</summary>
     public void DrawCentred(string text, Vector2 centre, float size, Color colour)
     {
