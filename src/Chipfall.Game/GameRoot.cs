@@ -23,6 +23,7 @@ public sealed class GameRoot : IDisposable
     public readonly LevelAssistant levels;
     public readonly LevelMapAssistant map;
     public readonly TrueTime time;
+    public readonly LocalizationAssistant localization;
     public readonly ProfileAssistant profile;
     public readonly BoosterAssistant boosters;
     public readonly BoosterUI boosterUI;
@@ -54,7 +55,8 @@ public sealed class GameRoot : IDisposable
         ui = UIAssistant.Load(context.contentStore);
         var profileSettings = LoadProfileSettings(Path.Combine(contentRoot, ProfileSettings.fileName));
         time = new TrueTime(profileSettings);
-        profile = new ProfileAssistant(profileSettings, context.contentStore);
+        localization = new LocalizationAssistant(LoadLanguages(Path.Combine(contentRoot, LanguageSettings.fileName)));
+        profile = new ProfileAssistant(profileSettings);
         boosters = new BoosterAssistant();
         boosterUI = new BoosterUI();
         sessions = new SessionAssistant();
@@ -142,6 +144,7 @@ public sealed class GameRoot : IDisposable
         LevelDesign.selected = null;
         CurrentUser.main = null;
         TrueTime.Reset();
+        LocalizationAssistant.Reset();
         ProfileAssistant.Reset();
         LevelAssistant.Reset();
         LevelMapAssistant.Reset();
@@ -193,6 +196,13 @@ public sealed class GameRoot : IDisposable
         var catalogue = PrototypeCatalogue.LoadFolder(folder, assemblies: kinds);
         ThrowIfAny(catalogue.problems, $"the prototypes of \"{folder}\"");
         return catalogue;
+    }
+
+    static LanguageSettings LoadLanguages(string path)
+    {
+        var settings = LanguageSettings.Load(path, path);
+        ThrowIfAny(settings.problems, $"\"{path}\"");
+        return settings;
     }
 
     static LevelMapAssistant LoadMap(string path)

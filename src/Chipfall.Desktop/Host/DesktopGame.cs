@@ -62,6 +62,7 @@ public sealed class DesktopGame : IDisposable
         context.audioOutputs = [sounds.music, sounds.effects];
         context.network = new SocketUdpPort();
         context.notifications = notifications;
+        context.language = DeviceLanguage.FromEnvironment();
         // The desktop's own advertising integration is among its kinds. The events stay in a file of the player's
         // own, and go nowhere else; the preference turns it off.
         IAnalyticsIntegration[] analytics = prefs.GetInt(LocalFileAnalytics.preference, 1) != 0 ? [new LocalFileAnalytics(LocalFileAnalytics.DefaultPath())] : [];
@@ -79,7 +80,7 @@ public sealed class DesktopGame : IDisposable
         effects = new BoardEffects(fonts, clips, context.scene, root.looks);
         goals = new GoalBoard(context.scene);
         show = new CompletionShow(context.scene);
-        var phrases = PhraseBook.Load(context.contentStore, PhraseBook.defaultLanguage);
+        var phrases = root.localization.phrases;
         boosterShow = new BoosterShow(fonts, boosterArt, chips, phrases, context.scene);
         var boosterButtons = new BoosterButtonView(fonts, boosterArt);
         var boosters = new BoosterDrawing(boosterArt, boosterButtons, new BoosterBar(fonts, boosterButtons, phrases), boosterQueue, boosterShow);

@@ -58,13 +58,14 @@ public sealed class BoostersMenuPage(PageContext context) : IPageView
             var state = count < 1 ? BoosterButtonView.State.Empty
                 : chosen.Contains(booster.name) ? BoosterButtonView.State.Chosen : BoosterButtonView.State.Ready;
             context.Drawing.Boosters.Button.Draw(ui, panel.Rect(x - Tile / 2, 136f, Tile, Tile), booster, count, state, () => Toggle(booster), time);
-            fonts.DrawCentred(phrases[BoosterOffer.TitleKey(booster)], panel.At(x, 300f), 26f * u, count < 1 ? TextColours.Label : Color.White);
+            var title = phrases[BoosterOffer.TitleKey(booster)];
+            fonts.DrawCentred(title, panel.At(x, 300f), fonts.Fit(title, 26f * u, (pitch - 12f) * u), count < 1 ? TextColours.Label : Color.White);
         }
 
         var about = offered.FirstOrDefault(b => b.name == described);
         var line = about is null ? phrases[Prompt] : BoosterOffer.Count(about) < 1 ? phrases[None] : phrases[BoosterOffer.DescriptionKey(about)];
         Ui.Rounded(panel.Rect(40f, 338f, Width - 80f, 84f), 22f * u, new Color(20, 12, 56, 255));
-        fonts.DrawCentred(line, panel.At(Width / 2, 380f), 25f * u, about is null ? TextColours.Label : Color.White);
+        fonts.DrawCentred(line, panel.At(Width / 2, 380f), fonts.Fit(line, 25f * u, (Width - 110f) * u), about is null ? TextColours.Label : Color.White);
 
         ui.Button(panel.Rect(120f, 450f, 360f, 116f), phrases[Play], ButtonStyle.Go, Start, 54f * u);
     }

@@ -19,8 +19,10 @@ public sealed class Fonts : IDisposable
         "/usr/share/fonts/truetype/liberation/LiberationSans-Bold.ttf",
     ];
 
-    // Printable ASCII and the few signs the phrases use beyond it: dashes, the apostrophe, the ellipsis.
-    static readonly int[] codepoints = [.. Enumerable.Range(32, 95), 0x2013, 0x2014, 0x2019, 0x2026];
+    // Printable ASCII, the Latin-1 letters and signs (umlauts, ß, ×) and the few marks the phrases use beyond them:
+    // dashes, quotes and apostrophes, the ellipsis.
+    static readonly int[] codepoints =
+        [.. Enumerable.Range(32, 95), .. Enumerable.Range(0xA0, 96), 0x2013, 0x2014, 0x2018, 0x2019, 0x201C, 0x201D, 0x201E, 0x2026];
 
     readonly bool owned;
 
@@ -46,6 +48,9 @@ public sealed class Fonts : IDisposable
     public Font Title { get; }
 
     public Vector2 Measure(string text, float size) => Raylib.MeasureTextEx(Title, text, size, Spacing(size));
+
+    /// <summary><paramref name="size"/>, or less where the text would be wider than <paramref name="width"/>: a long phrase shrinks to stay in its place.</summary>
+    public float Fit(string text, float size, float width) => MathF.Min(size, size * width / MathF.Max(1f, Measure(text, size).X));
 
     /// <summary>Draws text centred on a point, over a soft shadow.</summary>
     public void DrawCentred(string text, Vector2 centre, float size, Color colour)

@@ -81,6 +81,7 @@ public sealed class Ui(Fonts fonts, ISoundOutput sounds)
         var look = Press(area, id ?? label, onClick);
         var face = Face(area, style, look);
         var size = textSize > 0f ? textSize : area.Height * 0.42f;
+        size = fonts.Fit(label, size, face.Width * 0.86f);
         fonts.DrawOutlined(label, new Vector2(face.X + face.Width / 2, face.Y + face.Height * 0.47f), size, Color.White, WithAlpha(style.Edge, 200));
     }
 
@@ -131,7 +132,7 @@ public sealed class Ui(Fonts fonts, ISoundOutput sounds)
         Rounded(new Rectangle(ribbon.X + 8f * unit, ribbon.Y + 6f * unit, ribbon.Width - 16f * unit, ribbon.Height * 0.42f), 22f * unit, new Color(255, 255, 255, 46));
         // a long title shrinks to stay on its ribbon
         var size = 44f * unit;
-        size = MathF.Min(size, size * ribbon.Width * 0.9f / MathF.Max(1f, fonts.Measure(title, size).X));
+        size = fonts.Fit(title, size, ribbon.Width * 0.9f);
         fonts.DrawOutlined(title, new Vector2(ribbon.X + ribbon.Width / 2, ribbon.Y + ribbon.Height * 0.48f), size, Color.White, new Color(110, 20, 50, 220));
     }
 

@@ -48,6 +48,9 @@ public sealed class EngineContext
     /// <summary>The local notifications of the platform; none where the host shows none.</summary>
     public INotificationPort? notifications { get; set; }
 
+    /// <summary>The language the device is set to; unknown where the host does not read it (headless, so runs repeat).</summary>
+    public SystemLanguage language { get; set; }
+
     /// <summary>Makes this the context that <see cref="Engine.current"/> returns.</summary>
     public void MakeCurrent() => Engine.current = this;
 }

@@ -34,13 +34,13 @@ public abstract class IBooster : ILiveContent, ISounded, IAnimated, ILocalized
     public abstract IEnumerator Logic();
 
     /// <summary>The text shown when the booster is first offered.</summary>
-    public virtual string FirstMessage() => ProfileAssistant.Text(FirstMessageLocalizedKey());
+    public virtual string FirstMessage() => LocalizationAssistant.Text(FirstMessageLocalizedKey());
 
     public string FirstMessageLocalizedKey() => Key(firstMessageKeyFormat);
 
-    public string GetTitle() => localized ? ProfileAssistant.Text(Key(titleLocalizationKey)) : title;
+    public string GetTitle() => localized ? LocalizationAssistant.Text(Key(titleLocalizationKey)) : title;
 
-    public string GetDescription() => localized ? ProfileAssistant.Text(Key(descriptionLocalizationKey)) : description;
+    public string GetDescription() => localized ? LocalizationAssistant.Text(Key(descriptionLocalizationKey)) : description;
 
     public virtual IEnumerable<string> RequriedLocalizationKeys()
     {

@@ -54,6 +54,7 @@ public sealed partial class ContentCheck
         CheckProject(Path.Combine(root, ProjectSettings.fileName), display);
         CheckProfile(Path.Combine(root, ProfileSettings.fileName), display);
         CheckPhrases(Path.Combine(root, PhraseBook.folder, PhraseBook.defaultLanguage + ".xml"), display);
+        problems.AddRange(LanguageSettings.Load(Path.Combine(root, LanguageSettings.fileName), display(Path.Combine(root, LanguageSettings.fileName))).problems);
         CheckAdvertising(Path.Combine(root, AdvertisingSettings.fileName), display);
         CheckWheel(Path.Combine(root, WheelTable.fileName), display);
         problems.AddRange(PlayersCatalogue.Load(Path.Combine(root, PlayersCatalogue.fileName), display(Path.Combine(root, PlayersCatalogue.fileName))).problems);

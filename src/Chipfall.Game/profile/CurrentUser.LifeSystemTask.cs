@@ -193,7 +193,7 @@ public sealed partial class CurrentUser
         {
             if (unlimitedLivesEnd is null && nextLifeTime is { } next)
                 Notifications.ScheduleNotificationUTC(notificationName, next + cooldownTime * (slots - lives - 1),
-                    ProfileAssistant.Text("notifications/lives-title"), ProfileAssistant.Text("notifications/lives-message"));
+                    LocalizationAssistant.Text("notifications/lives-title"), LocalizationAssistant.Text("notifications/lives-message"));
             else
                 Notifications.CancelNotification(notificationName);
         }

@@ -105,7 +105,7 @@ public sealed class DailySpinTask : ScheduledTask
     {
         if (nextFreeSpin is { } spin)
             Notifications.ScheduleNotification(notificationName, spin + notificationSpan,
-                ProfileAssistant.Text("notifications/daily-title"), ProfileAssistant.Text("notifications/daily-message"));
+                LocalizationAssistant.Text("notifications/daily-title"), LocalizationAssistant.Text("notifications/daily-message"));
         else
             Notifications.CancelNotification(notificationName);
     }

@@ -17,13 +17,11 @@ public sealed class ProfileAssistant : AssistantSingleton<ProfileAssistant>, ILo
     public static readonly DelayedAccess saveAccess = new(3f, false);
 
     public readonly List<InitialItem> firstStartInventory;
-    readonly PhraseBook phrases;
 
-    public ProfileAssistant(ProfileSettings settings, IContentStore store)
+    public ProfileAssistant(ProfileSettings settings)
     {
         ArgumentNullException.ThrowIfNull(settings);
         firstStartInventory = settings.firstStartInventory.ToList();
-        phrases = PhraseBook.Load(store, PhraseBook.defaultLanguage);
         saveAccess.Break();
         CurrentUser.main = UserUtils.ReadProfileFromDevice();
         UIAssistant.onShowPage.AddLastingListener(TryToSaveProfile);
@@ -34,9 +32,6 @@ public sealed class ProfileAssistant : AssistantSingleton<ProfileAssistant>, ILo
         DebugPanel.AddAction("Add Some Stuff", () => AddToAll(Enum.GetValues<ItemID>(), 10));
         Engine.current.routines.Start(this, FirstFrame());
     }
-
-    /// <summary>The phrase of a key of the language in use; the key itself without one.</summary>
-    public static string Text(string key) => main?.phrases[key] ?? key;
 
     public IEnumerable<string> RequriedLocalizationKeys() =>
     [
@@ -90,7 +85,7 @@ public sealed class ProfileAssistant : AssistantSingleton<ProfileAssistant>, ILo
         {
             var number = n.ToString(CultureInfo.InvariantCulture);
             Notifications.ScheduleNotificationUTC("IMissYou" + number, when,
-                Text("notifications/i-miss-you-title"), Text("notifications/i-miss-you-message" + number));
+                LocalizationAssistant.Text("notifications/i-miss-you-title"), LocalizationAssistant.Text("notifications/i-miss-you-message" + number));
             when += TimeSpan.FromSeconds(12);
         }
     }

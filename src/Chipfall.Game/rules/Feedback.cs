@@ -6,7 +6,8 @@ namespace Qorvan.GameCore;
 
 /// <summary>
 /// Plays the current rule's named score bonuses: the points always count, the caption is shown only
-/// when the display is free. The display is a scene node whose tag holds the caption text.
+/// when the display is free. The display is a scene node whose tag holds the caption text; a bonus's text is
+/// its caption's phrase key.
 /// </summary>
 public static class Feedback
 {
@@ -52,7 +53,7 @@ public static class Feedback
         var clips = Engine.current.clips;
         if (clips.IsPlaying(node, showClip))
             yield break;
-        node.tag = string.Format(CultureInfo.InvariantCulture, captionFormat, bonus.text, bonus.score);
+        node.tag = string.Format(CultureInfo.InvariantCulture, captionFormat, LocalizationAssistant.Text(bonus.text), bonus.score);
         if (!string.IsNullOrEmpty(bonus.clip))
             AudioAssistant.Shot(bonus.clip);
         clips.Play(node, showClip);

@@ -10,7 +10,7 @@ namespace Qorvan.GameCore;
 /// pipeline), runs the board reactions, shuffles a board without moves and keeps the match counter; a concrete
 /// rule supplies the matching stage, the input handling, the move and solution tests and the colour choice.
 /// </summary>
-public abstract partial class LevelRule : ILiveContent
+public abstract partial class LevelRule : ILiveContent, ILocalized
 {
     /// <summary>What a rule is asked for when a level's unknown colours are resolved.</summary>
     public enum GenerationType

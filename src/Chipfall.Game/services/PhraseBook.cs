@@ -41,6 +41,20 @@ public sealed class PhraseBook
         set => phrases[key] = value;
     }
 
+    /// <summary>The keys of the book, in no particular order.</summary>
+    public IEnumerable<string> keys => phrases.Keys;
+
+    /// <summary>Takes every entry and problem of <paramref name="other"/> in place of its own: holders of this book see the new texts.</summary>
+    public void ReplaceWith(PhraseBook other)
+    {
+        ArgumentNullException.ThrowIfNull(other);
+        phrases.Clear();
+        foreach (var (key, text) in other.phrases)
+            phrases[key] = text;
+        problems.Clear();
+        problems.AddRange(other.problems);
+    }
+
     public bool Contains(string key) => phrases.ContainsKey(key);
 
     /// <summary>The text of <paramref name="key"/> with its "{0}"-style places filled in.</summary>
@@ -60,6 +74,18 @@ public sealed class PhraseBook
         ArgumentNullException.ThrowIfNull(store);
         var text = store.Load(PathOf(language));
         return text is null ? new PhraseBook() : Parse(text, PathOf(language) + ".xml");
+    }
+
+    /// <summary>Every key of a well-formed phrase file with the line of its last entry, in file order.</summary>
+    public static IEnumerable<(string key, int line)> Lines(string text)
+    {
+        var lines = new Dictionary<string, int>(StringComparer.Ordinal);
+        foreach (var element in SafeXml.Parse(text).Root!.Elements())
+        {
+            if (element.Name.LocalName == "phrase" && element.Attributes().FirstOrDefault(a => !a.IsNamespaceDeclaration) is { Value.Length: > 0 } key)
+                lines[key.Value] = SafeXml.LineOf(element);
+        }
+        return lines.OrderBy(l => l.Value).Select(l => (l.Key, l.Value));
     }
 
     void Read(string text, string file)

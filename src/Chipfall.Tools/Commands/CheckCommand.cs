@@ -4,7 +4,7 @@ using Qorvan.GameCore;
 
 namespace Chipfall.Tools.Commands;
 
-/// <summary>check [DIR]: every problem as FILE(LINE): message, exit 1 when there is any.</summary>
+/// <summary>check [DIR]: every problem as FILE(LINE): message, exit 1 when there is any; an unused phrase is a warning line.</summary>
 public static class CheckCommand
 {
     public static Command Build(TextWriter output, TextWriter errors)
@@ -24,12 +24,23 @@ public static class CheckCommand
         var root = folder ?? ContentPaths.FindContentRoot();
         if (!Directory.Exists(root))
             throw new UsageException($"no such folder: {root}");
-        var check = ContentCheck.Run(root, path => Path.GetRelativePath(Directory.GetCurrentDirectory(), path));
-        foreach (var problem in check.problems)
-            output.WriteLine(problem);
-        if (check.problems.Count > 0)
+        Func<string, string> display = path => Path.GetRelativePath(Directory.GetCurrentDirectory(), path);
+        var check = ContentCheck.Run(root, display);
+        var problems = check.problems.ToList();
+        // The phrases are compared with what the game asks for once the game can start on this content; an unused
+        // phrase is a warning on the error stream, the output keeping to problems or OK.
+        if (problems.Count == 0)
         {
-            errors.WriteLine($"{check.problems.Count} problem(s) in {root}");
+            var phrases = PhraseKeysCheck.Run(root, display);
+            problems.AddRange(phrases.problems);
+            foreach (var warning in phrases.warnings)
+                errors.WriteLine($"warning: {warning}");
+        }
+        foreach (var problem in problems)
+            output.WriteLine(problem);
+        if (problems.Count > 0)
+        {
+            errors.WriteLine($"{problems.Count} problem(s) in {root}");
             return 1;
         }
         output.WriteLine($"OK: {check.levelCount} levels, {check.prototypeCount} prototypes, {check.pageCount} pages in {root}");

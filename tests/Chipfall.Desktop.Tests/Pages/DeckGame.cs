@@ -20,7 +20,7 @@ public sealed class DeckGame : IDisposable
         var content = ContentPaths.FindContentRoot();
         host = new HeadlessHost(new MorePages(new FolderContentStore(content), morePages));
         root = new GameRoot(host.context, content);
-        phrases = PhraseBook.Load(host.context.contentStore, PhraseBook.defaultLanguage);
+        phrases = root.localization.phrases;
         // The window's drawing tools need a window; nothing these tests draw uses them, so they are not made.
         deck = new PageDeck(new PageContext(root, phrases, null!, null), table);
         Assert.True(RunUntil(() => root.levels.loaded), "the levels were not read");

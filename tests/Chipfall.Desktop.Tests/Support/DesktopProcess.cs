@@ -52,6 +52,10 @@ public static class DesktopProcess
         };
         // the program's analytics file goes to a folder of the tests, not the user's
         start.Environment["XDG_DATA_HOME"] = testData;
+        // The program speaks the device's language on a first start: the tests find its buttons by their English labels.
+        foreach (var name in (string[])["LANGUAGE", "LC_ALL", "LC_MESSAGES"])
+            start.Environment.Remove(name);
+        start.Environment["LANG"] = "en_US.UTF-8";
         return start;
     }
 

@@ -52,4 +52,30 @@ public sealed class SettingsTests
         }
         Assert.Equal((0.8f, 0.9f), (Saved(scratch.Prefs, AudioAssistant.musicVolumeKey), Saved(scratch.Prefs, AudioAssistant.sfxVolumeKey)));
     }
+
+    [Fact]
+    public void The_language_row_steps_to_German_and_the_pages_speak_it_at_once_and_at_the_next_start()
+    {
+        WindowSession.RequireDisplay();
+        using var scratch = new Scratch();
+        using (var game = new RunningProgram(["--prefs", scratch.Prefs, "--report"]))
+        {
+            var mouse = Xdo.FindWindow();
+            Press(mouse, game.WaitForPage("LevelList").Button(SettingsButton.Id));
+            var settings = game.WaitForPage("Settings");
+            Press(mouse, settings.Button(LanguageRow.Id + "Next"));
+            Press(mouse, settings.Button("Done"));
+            game.WaitForPage("LevelList");
+            Quit(game, mouse);
+        }
+        Assert.Equal("German", JsonNode.Parse(File.ReadAllText(scratch.Prefs))!["strings"]![LocalizationAssistant.languagePreference]!.GetValue<string>());
+
+        using (var game = new RunningProgram(["--prefs", scratch.Prefs, "--report"]))
+        {
+            var mouse = Xdo.FindWindow();
+            Press(mouse, game.WaitForPage("LevelList").Button(SettingsButton.Id));
+            Assert.Contains("Fertig", game.WaitForPage("Settings").Buttons.Keys);
+            Quit(game, mouse);
+        }
+    }
 }

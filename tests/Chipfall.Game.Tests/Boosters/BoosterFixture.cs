@@ -47,7 +47,8 @@ public sealed class BoosterFixture : IDisposable
         control = new ControlAssistant();
         ui = PagesFixture.InstantGamePages();
         var profile = Path.Combine(AppContext.BaseDirectory, "content", ProfileSettings.fileName);
-        _ = new ProfileAssistant(ProfileSettings.Parse(File.ReadAllText(profile), profile), host.context.contentStore);
+        _ = new LocalizationAssistant(LanguageSettings.English());
+        _ = new ProfileAssistant(ProfileSettings.Parse(File.ReadAllText(profile), profile));
         user = CurrentUser.main!;
         boosters = new BoosterAssistant();
         _ = new BoosterUI();

@@ -48,7 +48,8 @@ public sealed class SessionFixture : IDisposable
         _ = new FieldAssistant();
         ui = PagesFixture.InstantGamePages();
         var profile = Path.Combine(AppContext.BaseDirectory, "content", ProfileSettings.fileName);
-        _ = new ProfileAssistant(ProfileSettings.Parse(File.ReadAllText(profile), profile), store);
+        _ = new LocalizationAssistant(LanguageSettings.English());
+        _ = new ProfileAssistant(ProfileSettings.Parse(File.ReadAllText(profile), profile));
         user = CurrentUser.main!;
         sessions = new SessionAssistant();
         sessions.Start();

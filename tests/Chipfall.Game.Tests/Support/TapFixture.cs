@@ -36,7 +36,8 @@ public sealed class TapFixture : IDisposable
         _ = new ControlAssistant();
         _ = PagesFixture.InstantGamePages();
         var profile = Path.Combine(AppContext.BaseDirectory, "content", ProfileSettings.fileName);
-        _ = new ProfileAssistant(ProfileSettings.Parse(File.ReadAllText(profile), profile), host.context.contentStore);
+        _ = new LocalizationAssistant(LanguageSettings.English());
+        _ = new ProfileAssistant(ProfileSettings.Parse(File.ReadAllText(profile), profile));
         sessions = new SessionAssistant();
         sessions.Start();
     }

@@ -3,7 +3,7 @@ using Qorvan.GameCore;
 namespace Chipfall.Desktop;
 
 /// <summary>
-/// The "Settings" page: a list of rows (music on or off, the music volume, the effects volume), opened from the
+/// The "Settings" page: a list of rows (music on or off, the music volume, the effects volume, the language), opened from the
 /// level map and from the pause page, over whichever of the two it came from. Done goes back there.
 /// </summary>
 [PageView("Settings")]
@@ -29,6 +29,7 @@ public sealed class SettingsPage : IPageView
             new MuteRow(context),
             new VolumeRow(context, "pages/settings/music-volume", "MusicVolume", audio.GetMusicVolume, audio.ChangeMusicVolume, () => audio.mute),
             new VolumeRow(context, "pages/settings/effects-volume", "EffectsVolume", audio.GetSFXVolume, ChangeEffects),
+            new LanguageRow(context),
         ];
     }
 

@@ -66,15 +66,16 @@ public sealed class StoreCard(PageContext context)
     void Price(Rectangle face, string price, MirelStore.Item.PurchaseType kind, bool enabled, float u)
     {
         var (text, sprite) = StoreText.Price(price);
-        var size = 34f * u;
         var colour = enabled ? Color.White : new Color(214, 208, 232, 255);
         var outline = new Color(40, 20, 60, 200);
         var centre = new Vector2(face.X + face.Width / 2, face.Y + face.Height * 0.47f);
+        var signed = sprite is not null || kind == MirelStore.Item.PurchaseType.RewardedVideo;
+        var sign = 30f * u;
+        var size = fonts.Fit(text, 34f * u, face.Width * 0.84f - (signed ? sign + 8f * u : 0f));
         var width = fonts.Measure(text, size).X;
-        if (sprite is not null || kind == MirelStore.Item.PurchaseType.RewardedVideo)
+        if (signed)
         {
             // the sign before the text: the coin of a price, the play sign of a video
-            var sign = 30f * u;
             var start = centre.X - (width + sign + 8f * u) / 2;
             var at = new Vector2(start + sign / 2, centre.Y);
             if (sprite is not null)

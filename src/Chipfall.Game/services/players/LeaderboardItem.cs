@@ -42,7 +42,7 @@ public sealed class LeaderboardItem
             crown = null;
             placeLabel = (place + 1).ToString(CultureInfo.InvariantCulture);
         }
-        name = user.name.Length > 0 ? user.name : user is CurrentUser ? ProfileAssistant.Text(Online.localNameKey) : "";
+        name = user.name.Length > 0 ? user.name : user is CurrentUser ? LocalizationAssistant.Text(Online.localNameKey) : "";
         score = LevelDesign.selected is { } level ? user.GetScore(level.number) : 0;
         avatar = Online.main?.GetOrOrderAvatar(AvatarID(user), (_, look) => avatar = look);
     }

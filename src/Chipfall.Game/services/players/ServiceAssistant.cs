@@ -91,8 +91,8 @@ public sealed class ServiceAssistant : AssistantSingleton<ServiceAssistant>, ILo
             yield return null;
         if (UIAssistant.main?.GetCurrentPage() != page || !MayOffer() || UIAssistant.main.question is not { } question)
             yield break;
-        question.Ask(ProfileAssistant.Text("rateit/title"), ProfileAssistant.Text("rateit/description"),
-            ProfileAssistant.Text("rateit/yes"), ProfileAssistant.Text("rateit/later"), ProfileAssistant.Text("rateit/no"));
+        question.Ask(LocalizationAssistant.Text("rateit/title"), LocalizationAssistant.Text("rateit/description"),
+            LocalizationAssistant.Text("rateit/yes"), LocalizationAssistant.Text("rateit/later"), LocalizationAssistant.Text("rateit/no"));
         while (question.Wait())
             yield return null;
         var answer = Math.Clamp(question.GetResult(), 0, answers.Length - 1);

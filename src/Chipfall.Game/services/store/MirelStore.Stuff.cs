@@ -25,9 +25,9 @@ public sealed partial class MirelStore
         public string DescriptionKey() => string.Format(System.Globalization.CultureInfo.InvariantCulture, localization_Description, id);
 
         /// <summary>The title as shown: the phrase of its key when localised, else the plain name.</summary>
-        public string GetName() => localized ? ProfileAssistant.Text(NameKey()) : Name;
+        public string GetName() => localized ? LocalizationAssistant.Text(NameKey()) : Name;
 
-        public string GetDescription() => localized ? ProfileAssistant.Text(DescriptionKey()) : Descrition;
+        public string GetDescription() => localized ? LocalizationAssistant.Text(DescriptionKey()) : Descrition;
 
         public virtual Stuff Clone()
         {

@@ -51,7 +51,7 @@ public sealed class MirelStoreItem : ILiveContent
         price = item.purchaseType switch
         {
             MirelStore.Item.PurchaseType.SoftCurrency => string.Format(CultureInfo.InvariantCulture, "{0}<sprite name=\"{1}\">", item.cost, coinIcon),
-            MirelStore.Item.PurchaseType.RewardedVideo => ProfileAssistant.Text(watchKey),
+            MirelStore.Item.PurchaseType.RewardedVideo => LocalizationAssistant.Text(watchKey),
             _ => MirelStore.main?.marketItemPrices.GetValueOrDefault(item.iap) ?? noPrice,
         };
     }

@@ -41,8 +41,8 @@ public sealed class TestStorePort(IReadOnlyList<PurchaseProduct> sold) : IPurcha
             return;
         }
         asking = sku;
-        question.Ask(ProfileAssistant.Text(titleKey), string.Format(System.Globalization.CultureInfo.InvariantCulture, ProfileAssistant.Text(questionKey), product.price),
-            ProfileAssistant.Text(buyKey), ProfileAssistant.Text(cancelKey));
+        question.Ask(LocalizationAssistant.Text(titleKey), string.Format(System.Globalization.CultureInfo.InvariantCulture, LocalizationAssistant.Text(questionKey), product.price),
+            LocalizationAssistant.Text(buyKey), LocalizationAssistant.Text(cancelKey));
         Engine.current.routines.Start(this, Answer(question, sku));
     }
 

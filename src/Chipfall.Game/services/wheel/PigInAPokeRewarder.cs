@@ -46,7 +46,7 @@ public sealed class PigInAPokeRewarder : AssistantSingleton<PigInAPokeRewarder>,
         // The page change saves too, but a page already on screen is not shown again.
         user.Save();
         ItemCounter.RefreshAll();
-        var name = ProfileAssistant.Text(string.Format(CultureInfo.InvariantCulture, localizationItemFormat, reward.item));
+        var name = LocalizationAssistant.Text(string.Format(CultureInfo.InvariantCulture, localizationItemFormat, reward.item));
         description = string.Format(CultureInfo.InvariantCulture, "{0} (x{1})", name, reward.count);
         icon = reward.item;
         AudioAssistant.Shot("PigInAPoke/RewardedAd");

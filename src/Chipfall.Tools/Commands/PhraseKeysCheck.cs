@@ -1,0 +1,20 @@
+using Chipfall.Desktop;
+using Chipfall.Engine;
+using Qorvan.GameCore;
+
+namespace Chipfall.Tools.Commands;
+
+/// <summary>Starts the game on the headless host to ask its objects and the window's pages for their phrase keys, and compares every phrase file with them.</summary>
+public static class PhraseKeysCheck
+{
+    public static PhraseCheck Run(string contentRoot, Func<string, string> display)
+    {
+        var host = new HeadlessHost(new FolderContentStore(contentRoot));
+        using var root = new GameRoot(host.context, contentRoot);
+        // The window's test store sells the in-app offers, whose texts the store then shows.
+        root.store.Connect(new TestStorePort(root.store.catalogue.testProducts));
+        var declared = DeclaredPhrases.Of(root).Concat(PagePhrases.Of(root)).ToList();
+        var languages = LanguageSettings.Load(Path.Combine(contentRoot, LanguageSettings.fileName));
+        return PhraseCheck.Run(Path.Combine(contentRoot, PhraseBook.folder), languages, declared, display);
+    }
+}
