@@ -105,6 +105,30 @@ public abstract class ILevelGoal : ILiveContent
     }
 
     /// <summary>
+    /// The preview of a goal shown by one counter: done, the running goal's own value, or else
+    /// <paramref name="wanted"/>, what the level asks for; nothing without a counter prototype.
+    /// </summary>
+    protected List<TargetCounter> PreviewSingle(TargetCounter? prototype, ILevelGoal? goal, PreviewType type, Func<string> wanted)
+    {
+        if (prototype is null)
+            return new List<TargetCounter>();
+        var made = NewCounter(prototype);
+        switch (type)
+        {
+            case PreviewType.Complete:
+                made.Complete();
+                break;
+            case PreviewType.Current when goal is not null:
+                goal.ShowValue(made);
+                break;
+            default:
+                made.ShowValue(wanted());
+                break;
+        }
+        return [made];
+    }
+
+    /// <summary>
     /// Counts a collected piece: at once without an effect prototype, otherwise when the effect,
     /// flying from the piece to <paramref name="target"/>, lands. Then the counters are refreshed.
     /// </summary>

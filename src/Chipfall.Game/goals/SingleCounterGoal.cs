@@ -30,25 +30,8 @@ public abstract class SingleCounterGoal : ILevelGoal
         return [_counter];
     }
 
-    public override List<TargetCounter> GetPreviewCounters(ILevelGoal? goal, LevelDesign design, LevelGoalInfo info, PreviewType type)
-    {
-        if (counter is null)
-            return new List<TargetCounter>();
-        var made = NewCounter(counter);
-        switch (type)
-        {
-            case PreviewType.Complete:
-                made.Complete();
-                break;
-            case PreviewType.Current when goal is not null:
-                goal.ShowValue(made);
-                break;
-            default:
-                made.ShowValue(Wanted(design, info).ToString(CultureInfo.InvariantCulture));
-                break;
-        }
-        return [made];
-    }
+    public override List<TargetCounter> GetPreviewCounters(ILevelGoal? goal, LevelDesign design, LevelGoalInfo info, PreviewType type) =>
+        PreviewSingle(counter, goal, type, () => Wanted(design, info).ToString(CultureInfo.InvariantCulture));
 
     public override void ShowValue(TargetCounter shown)
     {

@@ -20,25 +20,8 @@ public sealed class StarsGoal : ILevelGoal, IDefault
     public override List<TargetCounter> GetCurrentCounters(SessionInfo session) =>
         counter is null ? new List<TargetCounter>() : [NewCounter(counter)];
 
-    public override List<TargetCounter> GetPreviewCounters(ILevelGoal? goal, LevelDesign design, LevelGoalInfo info, PreviewType type)
-    {
-        if (counter is null)
-            return new List<TargetCounter>();
-        var made = NewCounter(counter);
-        switch (type)
-        {
-            case PreviewType.Complete:
-                made.Complete();
-                break;
-            case PreviewType.Current when goal is not null:
-                goal.ShowValue(made);
-                break;
-            default:
-                made.ShowValue(Text(stars));
-                break;
-        }
-        return [made];
-    }
+    public override List<TargetCounter> GetPreviewCounters(ILevelGoal? goal, LevelDesign design, LevelGoalInfo info, PreviewType type) =>
+        PreviewSingle(counter, goal, type, () => Text(stars));
 
     /// <summary>The stars still missing.</summary>
     public override void ShowValue(TargetCounter shown)

@@ -59,25 +59,8 @@ public sealed class TimerGoal : ILevelGoal, ISounded
     public override List<TargetCounter> GetCurrentCounters(SessionInfo session) =>
         counter is null ? new List<TargetCounter>() : [NewCounter(counter)];
 
-    public override List<TargetCounter> GetPreviewCounters(ILevelGoal? goal, LevelDesign design, LevelGoalInfo info, PreviewType type)
-    {
-        if (counter is null)
-            return new List<TargetCounter>();
-        var made = NewCounter(counter);
-        switch (type)
-        {
-            case PreviewType.Complete:
-                made.Complete();
-                break;
-            case PreviewType.Current when goal is not null:
-                goal.ShowValue(made);
-                break;
-            default:
-                made.ShowValue(TimerFormat(IntOf(info, timer_parameter)));
-                break;
-        }
-        return [made];
-    }
+    public override List<TargetCounter> GetPreviewCounters(ILevelGoal? goal, LevelDesign design, LevelGoalInfo info, PreviewType type) =>
+        PreviewSingle(counter, goal, type, () => TimerFormat(IntOf(info, timer_parameter)));
 
     public override void ShowValue(TargetCounter shown)
     {
