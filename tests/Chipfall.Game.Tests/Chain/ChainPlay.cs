@@ -1,4 +1,5 @@
 using System.Numerics;
+using Chipfall.Game.Tests.Support;
 using Qorvan.GameCore;
 
 namespace Chipfall.Game.Tests.Chain;
@@ -9,44 +10,14 @@ namespace Chipfall.Game.Tests.Chain;
 /// digit and a layer count a lock of that colour and those layers over a chip of its colour ("k05"), "_" an empty
 /// slot and "#" a hole. The level has no generators, so what is cleared stays empty; its goal never completes.
 /// </summary>
-public sealed class ChainPlay : IDisposable
+public sealed class ChainPlay : SpacedPlay
 {
-    public readonly HeadlessGame game;
-
-    public ChainPlay(int seed = 5) => game = new HeadlessGame(seed);
-
-    public SessionInfo session => game.session;
+    public ChainPlay(int seed = 5) : base(seed) { }
 
     public MatchChainRule rule => (MatchChainRule)game.rule;
 
-    public static LevelDesign Design(int moves, params string[] rows)
-    {
-        var cells = rows.Select(r => r.Split(' ', StringSplitOptions.RemoveEmptyEntries)).ToArray();
-        var design = new LevelDesign
-        {
-            type = Content.GetPrototype<LevelRule>("MatchChainRule"),
-            fieldSize = new int2(cells.Max(r => r.Length), rows.Length),
-            movesCount = moves,
-            colorCount = 4,
-            firstStarScore = 100,
-            secondStarScore = 200,
-            thirdStarScore = 300,
-        };
-        for (var row = 0; row < rows.Length; row++)
-            for (var x = 0; x < cells[row].Length; x++)
-            {
-                var mark = cells[row][x];
-                if (mark == "#")
-                    continue;
-                var settings = new SlotSettings(new int2(x, rows.Length - 1 - row));
-                settings.content.AddRange(Contents(mark));
-                design.slots.Add(settings);
-            }
-        var goal = new LevelGoalInfo(Content.GetPrototype<ILevelGoal>("CollectionGoal"));
-        goal["count"].Int = 999;
-        design.goals.Add(goal);
-        return design;
-    }
+    public static LevelDesign Design(int moves, params string[] rows) =>
+        SpacedLevel.Design("MatchChainRule", moves, rows, Contents, SpacedLevel.Goal("CollectionGoal", ("count", 999)));
 
     static IEnumerable<SlotContent> Contents(string mark)
     {
@@ -79,8 +50,6 @@ public sealed class ChainPlay : IDisposable
 
     /// <summary>Plays the board to its first wait.</summary>
     public SessionInfo Start(int moves, params string[] rows) => game.Start(Design(moves, rows), 1);
-
-    public static Slot At(int x, int y) => Slot.all[new int2(x, y)];
 
     public static Vector2 Centre(int2 cell) => PointerPath.PointOf(cell);
 
@@ -134,6 +103,4 @@ public sealed class ChainPlay : IDisposable
         }
         return rows;
     }
-
-    public void Dispose() => game.Dispose();
 }

@@ -1,12 +1,14 @@
+using Chipfall.Game.Tests.Support;
 using Qorvan.GameCore;
 using static Chipfall.Game.Tests.Obstacles.ObstaclePlay;
+using static Chipfall.Game.Tests.Support.SpacedPlay;
 
 namespace Chipfall.Game.Tests.Obstacles;
 
 /// <summary>Sandwiches and undead blockers under hits on their cells and matches beside them.</summary>
 public sealed class BlockHitTests : IDisposable
 {
-    readonly ObstacleBoard board = new();
+    readonly SpacedBoard board = new(ObstaclePlay.Design);
 
     public void Dispose() => board.Dispose();
 

@@ -1,11 +1,13 @@
+using Chipfall.Game.Tests.Support;
 using Qorvan.GameCore;
 using static Chipfall.Game.Tests.Obstacles.ObstaclePlay;
+using static Chipfall.Game.Tests.Support.SpacedPlay;
 
 namespace Chipfall.Game.Tests.Obstacles;
 
 public sealed class IceTests : IDisposable
 {
-    readonly ObstacleBoard board = new();
+    readonly SpacedBoard board = new(ObstaclePlay.Design);
 
     public void Dispose() => board.Dispose();
 

@@ -1,12 +1,14 @@
+using Chipfall.Game.Tests.Support;
 using Qorvan.GameCore;
 using static Chipfall.Game.Tests.Obstacles.ObstaclePlay;
+using static Chipfall.Game.Tests.Support.SpacedPlay;
 
 namespace Chipfall.Game.Tests.Obstacles;
 
 /// <summary>The lava's own mixing routine, run with any chip as the one it was swapped with.</summary>
 public sealed class LavaEruptionTests : IDisposable
 {
-    readonly ObstacleBoard board = new();
+    readonly SpacedBoard board = new(ObstaclePlay.Design);
 
     public void Dispose() => board.Dispose();
 
@@ -47,7 +49,7 @@ public sealed class LavaEruptionTests : IDisposable
     [InlineData(11)]
     public void On_a_full_board_three_to_eight_chips_away_from_the_blast_and_the_other_chip_turn_to_lava(int seed)
     {
-        using var seeded = new ObstacleBoard(seed);
+        using var seeded = new SpacedBoard(ObstaclePlay.Design, seed);
         seeded.Build(
             "0 1 2 3 0 1",
             "2 3 0 1 2 3",

@@ -1,3 +1,4 @@
+using Chipfall.Game.Tests.Support;
 using Qorvan.GameCore;
 
 namespace Chipfall.Game.Tests.Obstacles;
@@ -9,43 +10,12 @@ namespace Chipfall.Game.Tests.Obstacles;
 /// generator that drops only stones, "_" an empty slot and "#" a hole. The level has no other generators, so what is
 /// cleared stays empty, and a stone goal that never completes.
 /// </summary>
-public sealed class ObstaclePlay : IDisposable
+public sealed class ObstaclePlay : SpacedPlay
 {
-    public readonly HeadlessGame game;
+    public ObstaclePlay(int seed = 5) : base(seed) { }
 
-    public ObstaclePlay(int seed = 5) => game = new HeadlessGame(seed);
-
-    public SessionInfo session => game.session;
-
-    public static LevelDesign Design(int moves, params string[] rows)
-    {
-        var height = rows.Length;
-        var cells = rows.Select(r => r.Split(' ', StringSplitOptions.RemoveEmptyEntries)).ToArray();
-        var design = new LevelDesign
-        {
-            type = Content.GetPrototype<LevelRule>("MatchThreeSwapRule"),
-            fieldSize = new int2(cells.Max(r => r.Length), height),
-            movesCount = moves,
-            colorCount = 4,
-            firstStarScore = 100,
-            secondStarScore = 200,
-            thirdStarScore = 300,
-        };
-        for (var row = 0; row < height; row++)
-            for (var x = 0; x < cells[row].Length; x++)
-            {
-                var mark = cells[row][x];
-                if (mark == "#")
-                    continue;
-                var settings = new SlotSettings(new int2(x, height - 1 - row));
-                settings.content.AddRange(Contents(mark));
-                design.slots.Add(settings);
-            }
-        var goal = new LevelGoalInfo(Content.GetPrototype<ILevelGoal>("StoneGoal"));
-        goal["count"].Int = 999;
-        design.goals.Add(goal);
-        return design;
-    }
+    public static LevelDesign Design(int moves, params string[] rows) =>
+        SpacedLevel.Design("MatchThreeSwapRule", moves, rows, Contents, SpacedLevel.Goal("StoneGoal", ("count", 999)));
 
     static IEnumerable<SlotContent> Contents(string mark)
     {
@@ -53,7 +23,7 @@ public sealed class ObstaclePlay : IDisposable
         {
             case 'i':
                 yield return new SlotContent("Ice", SlotContent.Type.Block);
-                yield return Plain(mark[1]);
+                yield return SpacedLevel.Chip("SimpleChip", mark[1]);
                 break;
             case 's':
                 var sandwich = new SlotContent("Sandwich", SlotContent.Type.Block);
@@ -77,34 +47,11 @@ public sealed class ObstaclePlay : IDisposable
             case '_':
                 break;
             default:
-                yield return Plain(mark[0]);
+                yield return SpacedLevel.Chip("SimpleChip", mark[0]);
                 break;
         }
     }
 
-    static SlotContent Plain(char digit)
-    {
-        var chip = new SlotContent("SimpleChip", SlotContent.Type.Chip);
-        chip["color"].ItemColor = (ItemColor)(digit - '0');
-        return chip;
-    }
-
-    /// <summary>Adds the design to the level catalogue, so a saved play of it resumes, and plays it to its first wait.</summary>
-    public SessionInfo Start(LevelDesign design, int playSeed = 1)
-    {
-        design.number = game.root.levels.designs.Count + 1;
-        game.root.levels.designs.Add(design);
-        return game.Start(design, playSeed);
-    }
-
-    /// <summary>Swaps the chips of two neighbouring cells as a player drags them, and waits for the board to settle.</summary>
-    public void Swap(int2 from, int2 to) => Assert.True(game.Play(PointerPath.Through([from, to])), $"the swap {from} to {to} was refused");
-
-    public static Slot At(int x, int y) => Slot.all[new int2(x, y)];
-
-
     public List<int2> CellsOf<T>() where T : ISlotContent =>
         ILiveContent.GetAll<T>(c => !c.destroying && c.slot is not null).Select(c => c.slot!.position).OrderBy(c => c.y).ThenBy(c => c.x).ToList();
-
-    public void Dispose() => game.Dispose();
 }

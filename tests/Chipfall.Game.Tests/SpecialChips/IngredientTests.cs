@@ -1,5 +1,7 @@
+using Chipfall.Game.Tests.Support;
 using Qorvan.GameCore;
 using static Chipfall.Game.Tests.SpecialChips.SpecialChipPlay;
+using static Chipfall.Game.Tests.Support.SpacedPlay;
 
 namespace Chipfall.Game.Tests.SpecialChips;
 
@@ -48,7 +50,7 @@ public sealed class IngredientTests : IDisposable
     [InlineData("nh", HitReason.Reaction, 1)]
     public void A_hit_reaches_an_ingredient_only_on_a_holder(string cell, HitReason reason, int points)
     {
-        using var board = new SpecialChipBoard();
+        using var board = new SpacedBoard(SpecialChipPlay.Design);
         board.Build(
             "1 3 2 1",
             $"0 {cell} 3 1",

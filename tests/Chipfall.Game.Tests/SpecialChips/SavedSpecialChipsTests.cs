@@ -1,5 +1,6 @@
 using Qorvan.GameCore;
 using static Chipfall.Game.Tests.SpecialChips.SpecialChipPlay;
+using static Chipfall.Game.Tests.Support.SpacedPlay;
 
 namespace Chipfall.Game.Tests.SpecialChips;
 

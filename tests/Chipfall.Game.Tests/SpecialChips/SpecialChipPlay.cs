@@ -1,3 +1,4 @@
+using Chipfall.Game.Tests.Support;
 using Qorvan.GameCore;
 
 namespace Chipfall.Game.Tests.SpecialChips;
@@ -10,53 +11,18 @@ namespace Chipfall.Game.Tests.SpecialChips;
 /// "^" a generator of plain chips ("3^"), one ending in "*" a generator that may drop ingredients too. The level has
 /// no other generators and is played with the swap rule without specials unless told otherwise.
 /// </summary>
-public sealed class SpecialChipPlay : IDisposable
+public sealed class SpecialChipPlay : SpacedPlay
 {
-    public readonly HeadlessGame game;
-
-    public SpecialChipPlay(int seed = 5) => game = new HeadlessGame(seed);
-
-    public SessionInfo session => game.session;
+    public SpecialChipPlay(int seed = 5) : base(seed) { }
 
     /// <summary>A level of the drawn board with a goal that never completes.</summary>
     public static LevelDesign Design(int moves, params string[] rows) => Design("PlainSwapRule", moves, rows);
 
-    public static LevelDesign Design(string rule, int moves, params string[] rows)
-    {
-        var height = rows.Length;
-        var cells = rows.Select(r => r.Split(' ', StringSplitOptions.RemoveEmptyEntries)).ToArray();
-        var design = new LevelDesign
-        {
-            type = Content.GetPrototype<LevelRule>(rule),
-            fieldSize = new int2(cells.Max(r => r.Length), height),
-            movesCount = moves,
-            colorCount = 4,
-            firstStarScore = 100,
-            secondStarScore = 200,
-            thirdStarScore = 300,
-        };
-        for (var row = 0; row < height; row++)
-            for (var x = 0; x < cells[row].Length; x++)
-            {
-                var mark = cells[row][x];
-                if (mark == "#")
-                    continue;
-                var settings = new SlotSettings(new int2(x, height - 1 - row));
-                settings.content.AddRange(Contents(mark));
-                design.slots.Add(settings);
-            }
-        design.goals.Add(Goal("StoneGoal", ("count", 999)));
-        return design;
-    }
+    public static LevelDesign Design(string rule, int moves, params string[] rows) =>
+        SpacedLevel.Design(rule, moves, rows, Contents, Goal("StoneGoal", ("count", 999)));
 
     /// <summary>A goal of the game's prototypes with its parameters.</summary>
-    public static LevelGoalInfo Goal(string name, params (string key, int value)[] parameters)
-    {
-        var goal = new LevelGoalInfo(Content.GetPrototype<ILevelGoal>(name));
-        foreach (var (key, value) in parameters)
-            goal[key].Int = value;
-        return goal;
-    }
+    public static LevelGoalInfo Goal(string name, params (string key, int value)[] parameters) => SpacedLevel.Goal(name, parameters);
 
     /// <summary>The same design with the ingredients goal instead of the one that never completes.</summary>
     public static LevelDesign WithIngredientsGoal(LevelDesign design, int target, int active)
@@ -87,12 +53,12 @@ public sealed class SpecialChipPlay : IDisposable
         switch (mark[0])
         {
             case 'd':
-                var dynamite = Coloured("Dynamite", mark[1]);
+                var dynamite = SpacedLevel.Chip("Dynamite", mark[1]);
                 dynamite["layer"].Int = int.Parse(mark[2..]);
                 yield return dynamite;
                 break;
             case 'b':
-                yield return Coloured("LifeBuoyChip", mark[1]);
+                yield return SpacedLevel.Chip("LifeBuoyChip", mark[1]);
                 break;
             case 'p':
                 yield return new SlotContent("Pearl", SlotContent.Type.Chip);
@@ -103,33 +69,11 @@ public sealed class SpecialChipPlay : IDisposable
             case '_':
                 break;
             default:
-                yield return Coloured("SimpleChip", mark[0]);
+                yield return SpacedLevel.Chip("SimpleChip", mark[0]);
                 break;
         }
     }
 
-    static SlotContent Coloured(string name, char digit)
-    {
-        var chip = new SlotContent(name, SlotContent.Type.Chip);
-        chip["color"].ItemColor = (ItemColor)(digit - '0');
-        return chip;
-    }
-
-    /// <summary>Plays the design to its first wait.</summary>
-    public SessionInfo Start(LevelDesign design, int playSeed = 1)
-    {
-        design.number = game.root.levels.designs.Count + 1;
-        game.root.levels.designs.Add(design);
-        return game.Start(design, playSeed);
-    }
-
-    /// <summary>Swaps the chips of two neighbouring cells as a player drags them, and waits for the board to settle.</summary>
-    public void Swap(int2 from, int2 to) => Assert.True(game.Play(PointerPath.Through([from, to])), $"the swap {from} to {to} was refused");
-
     /// <summary>Makes the first move the rule lists.</summary>
     public void AnyMove() => Assert.True(game.Play(game.rule.ListMoves()[0]), "the first listed move was refused");
-
-    public static Slot At(int x, int y) => Slot.all[new int2(x, y)];
-
-    public void Dispose() => game.Dispose();
 }

@@ -1,20 +1,23 @@
 using Chipfall.Engine;
-using Chipfall.Game.Tests.Support;
 using Qorvan.GameCore;
 
-namespace Chipfall.Game.Tests.SpecialChips;
+namespace Chipfall.Game.Tests.Support;
 
 /// <summary>
-/// A board of <see cref="SpecialChipPlay"/>'s text built from the game's own prototypes without a play running, for
-/// what the pipeline would get in the way of: an ingredient on a holder that the first match would collect.
+/// A board of a <see cref="SpacedLevel"/> design built from the game's own prototypes without a play running, for
+/// what the pipeline would get in the way of: a board with no move, a routine run on its own, an ingredient on a
+/// holder that the first match would collect.
 /// </summary>
-public sealed class SpecialChipBoard : IDisposable
+public sealed class SpacedBoard : IDisposable
 {
     public readonly HeadlessHost host;
     public readonly FieldAssistant field;
+    readonly Func<int, string[], LevelDesign> design;
 
-    public SpecialChipBoard(int seed = 9)
+    /// <param name="design">Makes the level of the drawn rows for a number of moves.</param>
+    public SpacedBoard(Func<int, string[], LevelDesign> design, int seed = 9)
     {
+        this.design = design;
         host = new HeadlessHost(new NoContent(), random: new Random(seed));
         GameRoot.ResetStatics();
         _ = new Project();
@@ -28,18 +31,18 @@ public sealed class SpecialChipBoard : IDisposable
     /// <summary>Builds the drawn board with the four first colours in play as themselves.</summary>
     public SessionInfo Build(params string[] rows)
     {
-        var design = SpecialChipPlay.Design(10, rows);
+        var drawn = design(10, rows);
         var play = new SessionInfo();
-        play.SetDesign(design);
-        play.SetMask(PlainMask.First(design.colorCount));
-        play.activeArea = design.area;
+        play.SetDesign(drawn);
+        play.SetMask(PlainMask.First(drawn.colorCount));
+        play.activeArea = drawn.area;
         play.rule = Content.Emit<MatchThreeSwapRule>("MatchThreeSwapRule");
         SessionInfo.current = play;
         FieldBuild.Run(host, field);
         return play;
     }
 
-    /// <summary>Steps frames until nothing is being destroyed.</summary>
+    /// <summary>Steps frames until nothing is being destroyed or thrown.</summary>
     public void Settle(int maxFrames = 600)
     {
         host.Step();
