@@ -12,7 +12,7 @@ namespace Chipfall.Game.Tests.Boosters;
 /// are plain chips of that colour, r g b y a red, green, blue or yellow block over a chip of the same colour,
 /// _ an empty slot and . a hole. Colours stay as drawn. Every booster event and analytics event is recorded.
 /// </summary>
-public sealed class BoosterFixture : IDisposable
+public sealed class BoosterFixture : PictureFixture
 {
     public const string Kinds = """
         <prototypes>
@@ -26,34 +26,20 @@ public sealed class BoosterFixture : IDisposable
         </prototypes>
         """;
 
-    public readonly HeadlessHost host;
-    public readonly LogCapture log = new();
     public readonly BoosterAssistant boosters;
-    public readonly UIAssistant ui;
     public readonly CurrentUser user;
-    public readonly ControlAssistant control;
-    public readonly SessionAssistant sessions;
     public readonly List<(string name, string[] parameters)> analytics = new();
     public readonly List<string> journal = new();
     public readonly List<PlayingMode> modes = new();
 
-    public BoosterFixture(int seed = 5)
+    public BoosterFixture(int seed = 5) : base(Kinds, "booster-kinds.xml", seed, () =>
     {
-        host = new HeadlessHost(new FolderContentStore(Path.Combine(AppContext.BaseDirectory, "content")), random: new Random(seed));
-        GameRoot.ResetStatics();
-        _ = new Project();
-        GamePrototypes.Register(Kinds, "booster-kinds.xml");
-        _ = new FieldAssistant();
-        control = new ControlAssistant();
-        ui = PagesFixture.InstantGamePages();
-        var profile = Path.Combine(AppContext.BaseDirectory, "content", ProfileSettings.fileName);
-        _ = new LocalizationAssistant(LanguageSettings.English());
-        _ = new ProfileAssistant(ProfileSettings.Parse(File.ReadAllText(profile), profile));
-        user = CurrentUser.main!;
-        boosters = new BoosterAssistant();
+        _ = new BoosterAssistant();
         _ = new BoosterUI();
-        sessions = new SessionAssistant();
-        sessions.Start();
+    })
+    {
+        user = CurrentUser.main!;
+        boosters = BoosterAssistant.main!;
         MirelAnalytics.onEvent.AddLastingListener((name, parameters) => analytics.Add((name, parameters)));
         BoosterAssistant.onChosen.AddLastingListener(b => journal.Add("chosen " + b.name));
         BoosterAssistant.onRunStarted.AddLastingListener(b => journal.Add("started " + b.name));
@@ -63,11 +49,7 @@ public sealed class BoosterFixture : IDisposable
         BoosterAssistant.onRunFinished.AddLastingListener((b, paid) => journal.Add(paid ? "paid" : "not paid"));
     }
 
-    public SessionInfo session => SessionInfo.current!;
-
     public LevelRule rule => session.rule!;
-
-    public PlayingMode mode => SessionInfo.current?.rule?.GetMode() ?? PlayingMode.NA;
 
     /// <summary>The board as text, to tell whether anything on it changed.</summary>
     public List<string> BoardRows() => BoardText.Rows(session.design);
@@ -83,7 +65,7 @@ public sealed class BoosterFixture : IDisposable
     public SessionInfo Play(string rule, int moves, bool boosterSelected, params string[] rows)
     {
         var play = new SessionInfo();
-        play.SetDesign(Design(rule, moves, rows));
+        play.SetDesign(Design(rule, "OpenGoal", moves, rows, Fill));
         play.SetMask(PlainMask.Physical());
         play.Bake(true);
         play.boosterSelected = boosterSelected;
@@ -92,24 +74,6 @@ public sealed class BoosterFixture : IDisposable
         if (boosterSelected)
             RunUntilReady();
         return play;
-    }
-
-    static LevelDesign Design(string rule, int moves, string[] rows)
-    {
-        var design = new LevelDesign
-        {
-            number = 1,
-            type = Content.GetPrototype<LevelRule>(rule),
-            fieldSize = BoardPicture.Size(rows),
-            movesCount = moves,
-            colorCount = 6,
-            firstStarScore = 1000,
-            secondStarScore = 2000,
-            thirdStarScore = 3000,
-        };
-        design.slots.AddRange(BoardPicture.Slots(rows, Fill));
-        design.goals.Add(new LevelGoalInfo(Content.GetPrototype<ILevelGoal>("OpenGoal")));
-        return design;
     }
 
     static void Fill(char mark, List<SlotContent> content)
@@ -121,11 +85,6 @@ public sealed class BoosterFixture : IDisposable
         content.Add(BoardPicture.Coloured("SimpleChip", SlotContent.Type.Chip, SwapFixture.Colour(mark)));
     }
 
-    public static Slot At(int x, int y) => Slot.all[new int2(x, y)];
-
-    /// <summary>The board point at the centre of a cell.</summary>
-    public static Vector2 Centre(int x, int y) => Slot.CellCenter(new int2(x, y));
-
     /// <summary>Taps a board point and lets the pick loop see it.</summary>
     public void Tap(Vector2 point)
     {
@@ -134,9 +93,6 @@ public sealed class BoosterFixture : IDisposable
     }
 
     public void Tap(int x, int y) => Tap(Centre(x, y));
-
-    public void RunUntil(Func<bool> condition, int maxFrames = 3000) =>
-        Assert.True(host.RunUntil(condition, maxFrames), "the condition did not come true within " + maxFrames + " frames");
 
     public void RunUntilWait() => RunUntil(() => mode == PlayingMode.Wait);
 
@@ -156,11 +112,4 @@ public sealed class BoosterFixture : IDisposable
 
     /// <summary>Runs until the use is over and the play waits for the next move again.</summary>
     public void RunUntilDone() => RunUntil(() => boosters.currentLogic is null && session.mBooster is null && mode == PlayingMode.Wait);
-
-    public void Dispose()
-    {
-        sessions.OnDestroy();
-        GameRoot.ResetStatics();
-        log.Dispose();
-    }
 }

@@ -12,7 +12,7 @@ namespace Chipfall.Game.Tests.Support;
 /// bombs (across, up and down) and the gray area bomb, p a pearl, x a stone, _ an empty slot and . a hole. No generator refills
 /// the board, so what a tap leaves is what the test sees. The goal never completes.
 /// </summary>
-public sealed class TapFixture : IDisposable
+public sealed class TapFixture : PictureFixture
 {
     public const string Kinds = """
         <prototypes>
@@ -21,32 +21,9 @@ public sealed class TapFixture : IDisposable
         </prototypes>
         """;
 
-    public readonly HeadlessHost host;
-    public readonly LogCapture log = new();
-    public readonly SessionAssistant sessions;
-    public readonly FieldAssistant field;
-
-    public TapFixture(int seed = 5)
-    {
-        host = new HeadlessHost(new FolderContentStore(Path.Combine(AppContext.BaseDirectory, "content")), random: new Random(seed));
-        GameRoot.ResetStatics();
-        _ = new Project();
-        GamePrototypes.Register(Kinds, "tap-kinds.xml");
-        field = new FieldAssistant();
-        _ = new ControlAssistant();
-        _ = PagesFixture.InstantGamePages();
-        var profile = Path.Combine(AppContext.BaseDirectory, "content", ProfileSettings.fileName);
-        _ = new LocalizationAssistant(LanguageSettings.English());
-        _ = new ProfileAssistant(ProfileSettings.Parse(File.ReadAllText(profile), profile));
-        sessions = new SessionAssistant();
-        sessions.Start();
-    }
-
-    public SessionInfo session => SessionInfo.current!;
+    public TapFixture(int seed = 5) : base(Kinds, "tap-kinds.xml", seed) { }
 
     public MatchClickRule rule => (MatchClickRule)session.rule!;
-
-    public PlayingMode mode => SessionInfo.current?.rule?.GetMode() ?? PlayingMode.NA;
 
     /// <summary>Starts a play on the pictured board and runs until it takes taps.</summary>
     public MatchClickRule Play(int moves, params string[] rows)
@@ -74,23 +51,7 @@ public sealed class TapFixture : IDisposable
         return rule;
     }
 
-    public static LevelDesign Design(int moves, params string[] rows)
-    {
-        var design = new LevelDesign
-        {
-            number = 1,
-            type = Content.GetPrototype<LevelRule>("MatchClickRule"),
-            fieldSize = BoardPicture.Size(rows),
-            movesCount = moves,
-            colorCount = 6,
-            firstStarScore = 1000,
-            secondStarScore = 2000,
-            thirdStarScore = 3000,
-        };
-        design.slots.AddRange(BoardPicture.Slots(rows, Fill));
-        design.goals.Add(new LevelGoalInfo(Content.GetPrototype<ILevelGoal>("TapGoal")));
-        return design;
-    }
+    public static LevelDesign Design(int moves, params string[] rows) => Design("MatchClickRule", "TapGoal", moves, rows, Fill);
 
     static void Fill(char mark, List<SlotContent> content)
     {
@@ -125,10 +86,6 @@ public sealed class TapFixture : IDisposable
     /// <summary>The board as its text rows (plain chips by colour number, the rest by name).</summary>
     public List<string> Rows() => BoardText.Rows(session.design);
 
-    public static Slot At(int x, int y) => Slot.all[new int2(x, y)];
-
-    public static Vector2 Centre(int x, int y) => Slot.CellCenter(new int2(x, y));
-
     /// <summary>Taps a cell through the pointer and runs until the play waits again (or a few frames, for a tap that does nothing).</summary>
     public void Tap(int x, int y)
     {
@@ -137,19 +94,9 @@ public sealed class TapFixture : IDisposable
         RunUntilReady();
     }
 
-    public void RunUntil(Func<bool> condition, int maxFrames = 3000) =>
-        Assert.True(host.RunUntil(condition, maxFrames), "the condition did not come true within " + maxFrames + " frames");
-
     public void RunUntilReady()
     {
         RunUntil(() => mode == PlayingMode.Wait);
         host.Step(20);
-    }
-
-    public void Dispose()
-    {
-        sessions.OnDestroy();
-        GameRoot.ResetStatics();
-        log.Dispose();
     }
 }
