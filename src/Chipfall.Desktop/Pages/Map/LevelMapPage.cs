@@ -14,27 +14,21 @@ namespace Chipfall.Desktop;
 public sealed class LevelMapPage(PageContext context) : IPageView
 {
     const float ButtonRadius = LevelMapButtons.Radius;
-    const float DragThreshold = 12f;
 
     readonly MapTopBar bar = new(context);
     readonly LevelMapButtons buttons = new(context);
     readonly PromotionBanner banner = new(context);
     readonly Dictionary<int, MapLocationView> live = new();
-    LevelMapDisplayer? displayer;
+    readonly DragScroller scroller = new(1f);
     int lastFrame = -2;
     int openedFor = -1;
-    float? pressY;
-    float lastY;
-    bool dragging;
-    bool moving;
-    float shownScroll;
     float mapBottom;
 
     GameRoot root => context.Root;
     LevelMapAssistant map => root.map;
 
     /// <summary>Map height of the view's bottom edge.</summary>
-    public float scroll => displayer?.scroll ?? 0f;
+    public float scroll => scroller.view?.scroll ?? 0f;
 
     /// <summary>Counts the times the map came to rest somewhere new, so scripts know its buttons moved.</summary>
     public int layoutVersion { get; private set; }
@@ -85,74 +79,26 @@ public sealed class LevelMapPage(PageContext context) : IPageView
         var frame = (int)root.context.clock.frameCount;
         var away = frame - lastFrame > 1;
         lastFrame = frame;
-        if (!away && displayer is not null && openedFor == levelCount)
+        if (!away && scroller.view is not null && openedFor == levelCount)
             return;
         openedFor = levelCount;
-        displayer ??= new LevelMapDisplayer(map.friction, map.wheel);
+        var displayer = scroller.view ??= new LevelMapDisplayer(map.friction, map.wheel);
         var (min, max) = map.ScrollRange(viewHeight, levelCount);
         displayer.Limit(min, max);
         displayer.JumpTo(map.OpeningScroll(viewHeight, levelCount, LevelDesign.selected, CurrentUser.main));
         live.Clear();
-        pressY = null;
-        dragging = false;
-        moving = false;
-        shownScroll = displayer.scroll;
+        scroller.Drop();
+        scroller.Settle();
     }
 
     void Scroll(PageFrame frame, float viewHeight, int levelCount)
     {
-        var view = displayer!;
         var (min, max) = map.ScrollRange(viewHeight, levelCount);
-        view.Limit(min, max);
+        scroller.view!.Limit(min, max);
         var u = frame.Layout.Unit;
-        var seconds = (float)root.context.clock.unscaledDeltaTime;
-        view.control = !frame.Ui.isInert;
-        if (view.control)
-        {
-            view.Wheel(Raylib.GetMouseWheelMove());
-            if (frame.Ui.pointer is { } pointer)
-                Drag(frame, view, pointer, u, seconds);
-        }
-        else
-        {
-            pressY = null;
-            view.Release();
-        }
-        view.Step(seconds);
-        if (!view.resting)
-            moving = true;
-        else if (moving)
-        {
-            moving = false;
-            if (view.scroll != shownScroll)
-                layoutVersion++;
-            shownScroll = view.scroll;
-        }
-    }
-
-    void Drag(PageFrame frame, LevelMapDisplayer view, Chipfall.Engine.PointerState pointer, float u, float seconds)
-    {
-        if (pointer.pressedThisFrame && pointer.position.Y > MapTopBar.Height * u && pointer.position.Y < mapBottom)
-        {
-            pressY = lastY = pointer.position.Y;
-            dragging = false;
-            view.Grab();
-        }
-        if (pressY is not { } from)
-            return;
-        if (!pointer.isDown)
-        {
-            pressY = null;
-            view.Release();
-            return;
-        }
-        dragging |= MathF.Abs(pointer.position.Y - from) / u > DragThreshold;
-        if (!dragging)
-            return;
         // the map follows the finger: pulling down brings the higher levels in
-        view.DragBy((pointer.position.Y - lastY) / u, seconds);
-        lastY = pointer.position.Y;
-        frame.Ui.Disarm();
+        if (scroller.Step(frame, (float)root.context.clock.unscaledDeltaTime, y => y > MapTopBar.Height * u && y < mapBottom))
+            layoutVersion++;
     }
 
     // Locations coming near are laid out, those gone far are dropped.

@@ -24,17 +24,12 @@ public sealed class StorePage(PageContext context) : IPageView
 
     const float HeadingHeight = 104f;
     const float CardHeight = 140f;
-    const float DragThreshold = 12f;
     const float NoticeTime = 1.8f;
 
     readonly StoreCard cards = new(context);
-    LevelMapDisplayer? displayer;
-    float? pressY;
-    float lastY;
-    bool dragging;
-    bool moving;
+    // the list moves the other way round from the map: a turn of the wheel up brings its top in
+    readonly DragScroller scroller = new(-1f);
     bool asking;
-    float shownScroll;
     string? notice;
     float noticeFor;
     int lastRefresh;
@@ -45,9 +40,8 @@ public sealed class StorePage(PageContext context) : IPageView
 
     public void Enter()
     {
-        displayer = new LevelMapDisplayer(root.map.friction, root.map.wheel);
-        pressY = null;
-        dragging = false;
+        scroller.view = new LevelMapDisplayer(root.map.friction, root.map.wheel);
+        scroller.Drop();
         notice = null;
         Refresh();
     }
@@ -85,8 +79,8 @@ public sealed class StorePage(PageContext context) : IPageView
         ui.Cover(new Rectangle(0, 0, layout.Width, layout.Height));
         var views = Views();
         var contentHeight = views.Sum(v => v is MirelStoreGroup ? HeadingHeight : CardHeight) + 30f;
-        displayer ??= new LevelMapDisplayer(root.map.friction, root.map.wheel);
-        displayer.Limit(0f, MathF.Max(0f, contentHeight - viewHeight));
+        scroller.view ??= new LevelMapDisplayer(root.map.friction, root.map.wheel);
+        scroller.view.Limit(0f, MathF.Max(0f, contentHeight - viewHeight));
         var frameCount = (int)root.context.clock.frameCount;
         if (frameCount - lastRefresh >= 30)
         {
@@ -103,7 +97,8 @@ public sealed class StorePage(PageContext context) : IPageView
         }
         using (questioned ? ui.Inert() : null)
         {
-            Scroll(frame, u, top);
+            if (scroller.Step(frame, (float)root.context.clock.unscaledDeltaTime, y => y > top))
+                layoutVersion++;
             DrawList(frame, views, top);
             DrawBar(frame);
         }
@@ -111,64 +106,11 @@ public sealed class StorePage(PageContext context) : IPageView
         ScreenFade.FromDark(root, "Store");
     }
 
-    void Scroll(PageFrame frame, float u, float top)
-    {
-        var view = displayer!;
-        var seconds = (float)root.context.clock.unscaledDeltaTime;
-        view.control = !frame.Ui.isInert;
-        if (view.control)
-        {
-            // the list moves the other way round from the map: a turn of the wheel up brings its top in
-            view.Wheel(-Raylib.GetMouseWheelMove());
-            if (frame.Ui.pointer is { } pointer)
-                Drag(frame, view, pointer, u, top, seconds);
-        }
-        else
-        {
-            pressY = null;
-            view.Release();
-        }
-        view.Step(seconds);
-        if (!view.resting)
-            moving = true;
-        else if (moving)
-        {
-            moving = false;
-            if (view.scroll != shownScroll)
-                layoutVersion++;
-            shownScroll = view.scroll;
-        }
-    }
-
-    void Drag(PageFrame frame, LevelMapDisplayer view, Chipfall.Engine.PointerState pointer, float u, float top, float seconds)
-    {
-        if (pointer.pressedThisFrame && pointer.position.Y > top)
-        {
-            pressY = lastY = pointer.position.Y;
-            dragging = false;
-            view.Grab();
-        }
-        if (pressY is not { } from)
-            return;
-        if (!pointer.isDown)
-        {
-            pressY = null;
-            view.Release();
-            return;
-        }
-        dragging |= MathF.Abs(pointer.position.Y - from) / u > DragThreshold;
-        if (!dragging)
-            return;
-        view.DragBy(-(pointer.position.Y - lastY) / u, seconds);
-        lastY = pointer.position.Y;
-        frame.Ui.Disarm();
-    }
-
     void DrawList(PageFrame frame, List<ILiveContent> views, float top)
     {
         var layout = frame.Layout;
         var u = layout.Unit;
-        var scroll = displayer!.scroll;
+        var scroll = scroller.view!.scroll;
         Raylib.BeginScissorMode(0, (int)top, (int)layout.Width, (int)MathF.Max(1f, layout.Height - top));
         var y = 16f;
         foreach (var view in views)
