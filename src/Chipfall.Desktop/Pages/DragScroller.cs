@@ -7,7 +7,7 @@ namespace Chipfall.Desktop;
 /// Scrolls a page's view by drag and wheel, and lets it coast on. A press moves the view only once the pointer has
 /// travelled a little, so a tap still reaches what it lands on.
 /// </summary>
-/// <param name="direction">1 when the view follows the finger's way (pulling down scrolls up), -1 for the other way round.</param>
+/// <param name="direction">1 when pulling down and turning the wheel up raise the scroll, -1 for the other way round.</param>
 public sealed class DragScroller(float direction)
 {
     const float DragThreshold = 12f;
