@@ -24,7 +24,7 @@ public sealed class LanguageTests
         Assert.True(won.ExitCode == 0, won.Summary);
         var lines = won.Output.Split('\n', StringSplitOptions.RemoveEmptyEntries);
         var buttons = lines.SkipWhile(l => l != "page YouWin").Skip(1).TakeWhile(l => l.StartsWith("button ", StringComparison.Ordinal));
-        Assert.Equal(["Nächstes_Level", "Nochmal", "Levels"], buttons.Select(l => l.Split(' ')[1]));
+        Assert.Equal(["Nächstes_Level", "Nochmal", "Levels", "Teilen", "Invite"], buttons.Select(l => l.Split(' ')[1]));
         var saved = JsonNode.Parse(File.ReadAllText(scratch.Prefs))!["strings"]!["Language"]!.GetValue<string>();
         Assert.Equal("German", saved);
         Assert.True(PngPicture.Read(scratch.File("map.png")).DistinctColours(7) > 400, "the map is nearly blank");
