@@ -86,6 +86,9 @@ public sealed partial class HeadlessGame : IDisposable
         }
         ToRestingLevelList();
         seed = playSeed;
+        // The shared generator lives for a whole run; a headless game starts it from its own seed, so a game's
+        // draws (a dynamite's fuse, a chips provider's pace) do not depend on the games played before it.
+        URandom.main.Restart(unchecked(playSeed * 7919 + 104729));
         level = name ?? design.number.ToString(CultureInfo.InvariantCulture);
         waitingSince = -1;
         var started = root.StartDesign(design, playSeed);

@@ -24,6 +24,9 @@ public sealed class FieldAssistant : AssistantSingleton<FieldAssistant>
         var session = SessionInfo.current ?? throw new InvalidOperationException("There is no session to build a board for.");
         var design = session.design;
         var access = new DelayedAccess(frameBudget, false) { now = now };
+        // What the last move of the previous board crushed is no business of this one.
+        Ice.crushed = false;
+        LavaChip.Reset();
 
         sceneFolder = Engine.current.scene.CreateNode("SceneFolder");
 

@@ -8,7 +8,7 @@ public sealed class URandom
 {
     public static readonly URandom main = new();
 
-    public readonly int seed;
+    public int seed { get; private set; }
     public readonly int m = 325648;
     public readonly int c = 270312;
     public readonly int a = 123856;
@@ -21,6 +21,13 @@ public sealed class URandom
     {
         this.seed = seed;
         last = seed;
+    }
+
+    /// <summary>Starts the sequence again from <paramref name="newSeed"/>, as a new generator of that seed would.</summary>
+    public void Restart(int newSeed)
+    {
+        seed = newSeed;
+        last = newSeed;
     }
 
     /// <summary>A weighted entry for <see cref="ValueByProbability{T}"/>.</summary>

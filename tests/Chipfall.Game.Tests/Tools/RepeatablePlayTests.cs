@@ -9,6 +9,8 @@ public sealed class RepeatablePlayTests
     [Theory]
     [InlineData(15, 9)]
     [InlineData(36, 7)]
+    [InlineData(40, 1)]
+    [InlineData(46, 14)]
     public void A_seed_plays_the_same_game_fresh_after_other_games_an_hour_later_and_with_a_build_that_yields_every_step(int level, int seed)
     {
         string fresh;
