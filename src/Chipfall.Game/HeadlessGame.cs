@@ -41,6 +41,8 @@ public sealed partial class HeadlessGame : IDisposable
     public HeadlessGame(int seed, string? savedPlay = null, bool skipIdleFrames = true)
     {
         this.seed = seed;
+        // Made before any host runs, the shared seeded generator takes its own seed from no game's random stream.
+        System.Runtime.CompilerServices.RuntimeHelpers.RunClassConstructor(typeof(URandom).TypeHandle);
         var content = ContentPaths.FindContentRoot();
         host = new HeadlessHost(new FolderContentStore(content), random: new Random(seed), skipIdleFrames: skipIdleFrames);
         if (savedPlay is not null)
