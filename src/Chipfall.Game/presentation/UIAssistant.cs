@@ -42,8 +42,19 @@ public sealed partial class UIAssistant : AssistantSingleton<UIAssistant>
     /// <summary>The screen size seen last.</summary>
     public Vector2 screenSize;
 
+    Func<Vector2>? _screen;
+    Routine? screenWatch;
+
     /// <summary>Where the screen size is read every frame; a host with a window sets it, headless there is none.</summary>
-    public Func<Vector2>? screen;
+    public Func<Vector2>? screen
+    {
+        get => _screen;
+        set
+        {
+            _screen = value;
+            screenWatch?.Signal();
+        }
+    }
 
     /// <summary>A controller over the catalogue's panels and pages; a catalogue with problems is refused.</summary>
     public UIAssistant(PageCatalogue catalogue)
@@ -78,7 +89,7 @@ public sealed partial class UIAssistant : AssistantSingleton<UIAssistant>
             ShowPage(page, true);
         var engine = Engine.current;
         engine.routines.StopAll(this);
-        engine.routines.Start(this, WatchScreen());
+        screenWatch = engine.routines.Start(this, WatchScreen());
     }
 
     /// <summary>The controller is going away: its routines and its panels' clips end.</summary>
@@ -193,7 +204,13 @@ public sealed partial class UIAssistant : AssistantSingleton<UIAssistant>
     {
         while (true)
         {
-            if (screen is not null && screen() is var size && size != screenSize)
+            // without a screen there is nothing to watch until one is given
+            if (screen is null)
+            {
+                yield return Wait.ForSignal;
+                continue;
+            }
+            if (screen() is var size && size != screenSize)
             {
                 screenSize = size;
                 onScreenResize.Invoke();

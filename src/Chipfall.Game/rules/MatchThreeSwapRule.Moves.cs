@@ -51,7 +51,7 @@ public partial class MatchThreeSwapRule
         Slot.HoldWakes();
         try
         {
-            CollectMixNames();
+            CollectMixPairs();
             return TrySwaps(moves);
         }
         finally
@@ -72,7 +72,7 @@ public partial class MatchThreeSwapRule
                 if (s.GetCurrentContent() is not IChip a || n.GetCurrentContent() is not IChip b)
                     continue;
 
-                if (mixNames.Contains(a.name) && mixNames.Contains(b.name) && FindMix(a.name, b.name) is not null)
+                if (mixPairs.Contains((a.name, b.name)))
                 {
                     found = true;
                     if (moves is null)
@@ -123,18 +123,18 @@ public partial class MatchThreeSwapRule
         return new Move { from = s.position, to = n.position, potencial = mixPotencial, solution = solution };
     }
 
-    // The chip kinds some row of the mix table is made of: a pair with another kind needs no look through the rows.
-    readonly HashSet<string> mixNames = new(StringComparer.Ordinal);
+    // The pairs of chip kinds some row of the mix table is made of, in both orders: one look-up a neighbouring pair.
+    readonly HashSet<(string, string)> mixPairs = new();
 
-    void CollectMixNames()
+    void CollectMixPairs()
     {
-        mixNames.Clear();
+        mixPairs.Clear();
         foreach (var row in bombMixes)
         {
             if (row is not { firstBomb: { } first, secondBomb: { } second, mix: not null })
                 continue;
-            mixNames.Add(first.name);
-            mixNames.Add(second.name);
+            mixPairs.Add((first.name, second.name));
+            mixPairs.Add((second.name, first.name));
         }
     }
 
