@@ -38,7 +38,8 @@ public sealed partial class HeadlessGame : IDisposable
 
     /// <param name="savedPlay">A saved play for the level catalogue to resume once the levels are read.</param>
     /// <param name="skipIdleFrames">False steps the routines on frames where none would take a step too: the same play, for comparison.</param>
-    public HeadlessGame(int seed, string? savedPlay = null, bool skipIdleFrames = true)
+    /// <param name="dialogues">Whether tutorials run; they wait for a player, so the bots and tools play without them.</param>
+    public HeadlessGame(int seed, string? savedPlay = null, bool skipIdleFrames = true, bool dialogues = false)
     {
         this.seed = seed;
         var content = ContentPaths.FindContentRoot();
@@ -46,6 +47,7 @@ public sealed partial class HeadlessGame : IDisposable
         if (savedPlay is not null)
             host.context.prefs.SetString(SessionInfo.sessionSaveKey, savedPlay);
         root = new GameRoot(host.context, content);
+        Dialogue.skipped = !dialogues;
         if (!host.RunUntil(() => root.levels.loaded, maxFramesToLoad))
             throw new InvalidOperationException($"the level catalogue was not read within {maxFramesToLoad} frames");
         if (savedPlay is not null && host.RunUntil(() => SessionInfo.current is { isPlaying: true }, maxFramesToLoad))
