@@ -46,7 +46,7 @@ public static class TutorialLevel
             for (var x = 0; x < 5; x++)
             {
                 var colour = rows[4 - y][x].ToString(CultureInfo.InvariantCulture);
-                text.Append($"<slot position=\"({x}, {y})\"><c name=\"SimpleChip\" type=\"0\"><p name=\"color\" value=\"{colour}\" coord=\"(0, 0)\" color=\"100\" /></c>");
+                text.Append($"<slot position=\"({x}, {y})\"><c name=\"SimpleChip\" type=\"0\"><p name=\"color\" value=\"0\" coord=\"(0, 0)\" color=\"{colour}\" /></c>");
                 if (y == 4)
                     text.Append("<c name=\"SlotGenerator\" type=\"2\" />");
                 text.Append("</slot>");
