@@ -35,7 +35,7 @@ public sealed class DialogueOverlay(Fonts fonts, PhraseBook phrases)
     {
         var lines = Wrap(text, 30f * layout.Unit, 460f * layout.Unit).Count;
         var height = 48f + lines * 38f + 30f;
-        return layout.Low(176f, 1040f - height, 528f, height);
+        return layout.Low(176f, 1012f - height, 528f, height);
     }
 
     /// <summary>Dims the board but for the highlighted cells, outlines them, and draws the hand.</summary>
@@ -92,7 +92,7 @@ public sealed class DialogueOverlay(Fonts fonts, PhraseBook phrases)
             var speaker = layout.LowAt(20f, 1272f) + new Vector2(connector.localPosition.X, -connector.localPosition.Y) * pipSize * unit;
             var baseLeft = new Vector2(shown.X + 36f * unit, shown.Y + shown.Height - 2f);
             var baseRight = baseLeft + new Vector2(60f * unit, 0f);
-            var tip = Vector2.Lerp((baseLeft + baseRight) / 2f, speaker, 0.75f);
+            var tip = Vector2.Lerp((baseLeft + baseRight) / 2f, speaker, 0.85f);
             Raylib.DrawTriangle(baseLeft + new Vector2(-4f, 4f) * unit, tip + new Vector2(-3f, 3f) * unit, baseRight + new Vector2(4f, 4f) * unit, Ui.WithAlpha(rim, alpha));
             Raylib.DrawTriangle(baseLeft, tip, baseRight, Ui.WithAlpha(paper, alpha));
         }
