@@ -74,8 +74,12 @@ public sealed class Dialogue : ILevelExtension
 
     public override void Setup(LevelExtensionInfo info)
     {
+        // gone at once, so a play saved now holds no tutorial that would wait for a player once resumed
         if (skipped)
+        {
+            Kill();
             return;
+        }
         actions = ReadScript(GetActionParameter(info).Text);
         canvas.visible = false;
         foreach (var action in actions)
