@@ -107,7 +107,8 @@ public sealed class DialogueOverlay(Fonts fonts, PhraseBook phrases)
         var lines = Wrap(bubble.label, size, 460f * unit);
         for (var i = 0; i < lines.Count; i++)
             fonts.DrawLeft(lines[i], area.X + 34f * unit, area.Y + (48f + 38f * i) * unit, size, ink);
-        var waiting = bubble.clickHandler && now - shownSince.GetValueOrDefault(bubble.node, now) >= popTime + tapDelay;
+        // a page over the board (the pause page) takes the taps meanwhile
+        var waiting = bubble.clickHandler && !frame.Ui.isInert && now - shownSince.GetValueOrDefault(bubble.node, now) >= popTime + tapDelay;
         if (bubble.clickHandler)
         {
             var blink = 0.55f + 0.45f * MathF.Sin((float)now * 4f);

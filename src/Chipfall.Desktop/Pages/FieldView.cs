@@ -4,7 +4,7 @@ namespace Chipfall.Desktop;
 [PageView("Field")]
 public sealed class FieldView(PageContext context) : IPageView
 {
-    readonly DialogueOverlay dialogue = new(context.Drawing.Fonts, context.Phrases);
+    DialogueOverlay? dialogue;
 
     // The board page comes in without an entrance.
     public float settleTime => 0f;
@@ -19,6 +19,7 @@ public sealed class FieldView(PageContext context) : IPageView
         ChainOverlay.Draw(drawing.Fonts, session, drawing.Camera.current, frame.ShownFor);
         drawing.Effects.Draw(drawing.Camera.current);
         drawing.Board.DrawAbove(drawing.Scene, drawing.Camera.current);
+        dialogue ??= new DialogueOverlay(drawing.Fonts, context.Phrases);
         dialogue.DrawBoard(session, drawing.Camera.current, frame.ShownFor);
         drawing.Hud.Draw(frame.Layout, frame.Ui, session, drawing.Goals, drawing.Camera, Back);
         var boosters = drawing.Boosters;
