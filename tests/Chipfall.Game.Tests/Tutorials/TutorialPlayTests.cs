@@ -79,6 +79,21 @@ public sealed class TutorialPlayTests
     }
 
     [Fact(Timeout = 60000)]
+    public async Task A_tutorial_that_switches_the_booster_choice_off_starts_its_level_without_the_menu()
+    {
+        await Task.Yield();
+        using var game = Game();
+        var shown = new List<string>();
+        UIAssistant.onShowPage.AddListener(page => shown.Add(page.name));
+        var session = game.root.StartDesign(TutorialLevel.Design(), seed, skipBoosterMenu: false);
+
+        Assert.True(game.host.RunUntil(() => game.mode == PlayingMode.Wait, 3000), "the level never waited for a move");
+        Assert.True(session.boosterSelected);
+        Assert.Contains("Field", shown);
+        Assert.DoesNotContain("BoostersMenu", shown);
+    }
+
+    [Fact(Timeout = 60000)]
     public async Task A_game_that_plays_itself_leaves_the_tutorial_out()
     {
         await Task.Yield();
