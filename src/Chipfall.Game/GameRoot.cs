@@ -124,6 +124,7 @@ public sealed class GameRoot : IDisposable
         Slot.all.Clear();
         Slot.allActive.Clear();
         Slot.interactive = null;
+        Dialogue.Reset();
         ISlotContent.gravityLockers.Clear();
         IChip.busyList.Clear();
         Ice.Reset();

@@ -38,7 +38,8 @@ public sealed partial class HeadlessGame : IDisposable
 
     /// <param name="savedPlay">A saved play for the level catalogue to resume once the levels are read.</param>
     /// <param name="skipIdleFrames">False steps the routines on frames where none would take a step too: the same play, for comparison.</param>
-    public HeadlessGame(int seed, string? savedPlay = null, bool skipIdleFrames = true)
+    /// <param name="dialogues">Whether tutorials run; they wait for a player, so the bots and tools play without them.</param>
+    public HeadlessGame(int seed, string? savedPlay = null, bool skipIdleFrames = true, bool dialogues = false)
     {
         this.seed = seed;
         // Made before any host runs, the shared seeded generator takes its own seed from no game's random stream.
@@ -51,6 +52,7 @@ public sealed partial class HeadlessGame : IDisposable
         // a frozen clock: the board is built in the same frames however loaded the machine is
         var frozen = DateTime.UnixEpoch;
         root.field.now = () => frozen;
+        Dialogue.skipped = !dialogues;
         if (!host.RunUntil(() => root.levels.loaded, maxFramesToLoad))
             throw new InvalidOperationException($"the level catalogue was not read within {maxFramesToLoad} frames");
         if (savedPlay is not null && host.RunUntil(() => SessionInfo.current is { isPlaying: true }, maxFramesToLoad))

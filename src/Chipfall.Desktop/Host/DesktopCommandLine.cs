@@ -21,11 +21,12 @@ public static class DesktopCommandLine
     static readonly Option<AdRequest?> ad = Value<AdRequest?>("--ad", "regular|rewarded", "ask for an advertisement once the level map takes input", AdOf);
     static readonly Option<string?> content = Value("--content", "DIR", "play the content folder DIR instead of the one beside the program", text => FullPath("--content", text));
     static readonly Option<bool> benchMap = new("--bench-map") { Description = "with --bench-frames, scroll the level map from end to end while the frames are timed", Arity = ArgumentArity.Zero };
+    static readonly Option<bool> noTutorials = new("--no-tutorials") { Description = "play the levels without their tutorials", Arity = ArgumentArity.Zero };
     static readonly Option<bool> report = new("--report") { Description = "print pages, buttons, moves and the board, for scripts and tests", Arity = ArgumentArity.Zero };
 
     static readonly RootCommand root = new("Chipfall, a match-three puzzle game")
     {
-        level, frames, screenshot, seed, prefs, benchFrames, dragMoves, finish, report, ad, content, benchMap,
+        level, frames, screenshot, seed, prefs, benchFrames, dragMoves, finish, report, ad, content, benchMap, noTutorials,
     };
 
     public static ParseResult Parse(IReadOnlyList<string> args) => root.Parse(args);
@@ -47,7 +48,8 @@ public static class DesktopCommandLine
             line.GetValue(finish),
             line.GetValue(ad),
             line.GetValue(content),
-            line.GetValue(benchMap));
+            line.GetValue(benchMap),
+            line.GetValue(noTutorials));
     }
 
     /// <summary>--help and --version answer on their own and end the program.</summary>

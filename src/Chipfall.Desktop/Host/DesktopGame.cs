@@ -47,6 +47,9 @@ public sealed class DesktopGame : IDisposable
     string? reportedPage;
     int reportedLayout;
     PlayingMode lastMode;
+    string? reportedLine;
+    List<int2>? reportedPath;
+    bool tappedSinceReport;
 
     public DesktopGame(DesktopOptions options, string contentRoot, SoundBank sounds)
     {
@@ -67,6 +70,8 @@ public sealed class DesktopGame : IDisposable
         // own, and go nowhere else; the preference turns it off.
         IAnalyticsIntegration[] analytics = prefs.GetInt(LocalFileAnalytics.preference, 1) != 0 ? [new LocalFileAnalytics(LocalFileAnalytics.DefaultPath())] : [];
         root = new GameRoot(context, contentRoot, [typeof(DesktopGame).Assembly], analytics);
+        // A program that plays by itself, or is told to, leaves the tutorials out: they wait for a player.
+        Dialogue.skipped = options.DragMoves > 0 || options.Finish is not null || options.NoTutorials;
         root.control.controlCamera = camera;
         root.ui.screen = () => new System.Numerics.Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         root.store.Connect(new TestStorePort(root.store.catalogue.testProducts));
@@ -160,6 +165,7 @@ public sealed class DesktopGame : IDisposable
         boosterShow.Aim(layout, camera.current);
         boosterShow.Update(gameSeconds, FieldAssistant.main?.sceneFolder is not null);
         ReportWaiting();
+        ReportSay();
     }
 
     /// <summary>Draws the frame: the backdrop, then the page on screen over whatever belongs behind it.</summary>
@@ -279,6 +285,20 @@ public sealed class DesktopGame : IDisposable
         if (now != minimised)
             root.sessions.OnApplicationPause(now);
         minimised = now;
+    }
+
+    void ReportSay()
+    {
+        // one bubble says every line: a line is new when the bubble waits again after a tap, or says another text
+        var line = ActionSay.bubble is { clickHandler: true } waiting ? waiting.label : null;
+        if (report is not null && line is not null && (line != reportedLine || tappedSinceReport))
+            report.Say(line);
+        tappedSinceReport = line is not null && ActionSay.bubble is { clicked: true };
+        reportedLine = line;
+        var path = ILiveContent.GetAll<DialogueHelper>().FirstOrDefault()?.slots;
+        if (report is not null && path is { Count: > 0 } && !ReferenceEquals(path, reportedPath))
+            report.Hand(path.Select(cell => camera.current.ToScreen(PointerPath.PointOf(cell))));
+        reportedPath = path;
     }
 
     void ReportWaiting()

@@ -13,6 +13,7 @@ namespace Chipfall.Desktop;
 /// <param name="Ad">An advertisement to ask for once the level map takes input.</param>
 /// <param name="ContentPath">The content folder to play instead of the one beside the program.</param>
 /// <param name="BenchMap">With the bench, scroll the level map from end to end through the pointer while the frames are timed.</param>
+/// <param name="NoTutorials">Play the levels without their tutorials.</param>
 public sealed record DesktopOptions(
     int? Level = null,
     int? Frames = null,
@@ -25,10 +26,11 @@ public sealed record DesktopOptions(
     LevelFinish? Finish = null,
     AdRequest? Ad = null,
     string? ContentPath = null,
-    bool BenchMap = false)
+    bool BenchMap = false,
+    bool NoTutorials = false)
 {
     public const string Usage = "usage: Chipfall.Desktop [--level N] [--frames N] [--screenshot FILE.png] [--seed S] [--prefs FILE] "
-        + "[--bench-frames N] [--bench-map] [--drag-moves N] [--finish win|lose] [--ad regular|rewarded] [--content DIR] [--report]";
+        + "[--bench-frames N] [--bench-map] [--drag-moves N] [--finish win|lose] [--ad regular|rewarded] [--content DIR] [--no-tutorials] [--report]";
 
     public static DesktopOptions Default { get; } = new();
 

@@ -42,6 +42,12 @@ public sealed class TestReport(TextWriter output)
         }
     }
 
+    /// <summary>A tutorial's speech bubble waits for a tap, anywhere on the screen.</summary>
+    public void Say(string text) => output.WriteLine($"say {text}");
+
+    /// <summary>A tutorial's hand shows a gesture: the path it travels, in window pixels.</summary>
+    public void Hand(IEnumerable<Vector2> points) => output.WriteLine("hand path=" + string.Join(";", points.Select(p => Pixel(p, ","))));
+
     /// <summary>What the advertising did: a banner put up or taken down, a card shown, a reward earned, a card closed.</summary>
     public void Ad(string fact) => output.WriteLine($"ad {fact}");
 

@@ -4,6 +4,8 @@ namespace Chipfall.Desktop;
 [PageView("Field")]
 public sealed class FieldView(PageContext context) : IPageView
 {
+    DialogueOverlay? dialogue;
+
     // The board page comes in without an entrance.
     public float settleTime => 0f;
 
@@ -17,6 +19,8 @@ public sealed class FieldView(PageContext context) : IPageView
         ChainOverlay.Draw(drawing.Fonts, session, drawing.Camera.current, frame.ShownFor);
         drawing.Effects.Draw(drawing.Camera.current);
         drawing.Board.DrawAbove(drawing.Scene, drawing.Camera.current);
+        dialogue ??= new DialogueOverlay(drawing.Fonts, context.Phrases);
+        dialogue.DrawBoard(session, drawing.Camera.current, frame.ShownFor);
         drawing.Hud.Draw(frame.Layout, frame.Ui, session, drawing.Goals, drawing.Camera, Back);
         var boosters = drawing.Boosters;
         boosters.Bar.Draw(frame.Layout, frame.Ui, drawing.Camera.current);
@@ -25,10 +29,11 @@ public sealed class FieldView(PageContext context) : IPageView
             BonusOverlay.Draw(frame, drawing.Fonts, context.Phrases, drawing.Camera.current, frame.ShownFor);
         drawing.Board.DrawFlights(drawing.Scene, drawing.Camera.current);
         boosters.Show.Draw(drawing.Camera.current, (float)Raylib_cs.Raylib.GetTime());
+        dialogue.DrawTop(frame, frame.ShownFor);
         ScreenFade.FromDark(root, "Field");
     }
 
     public void Back() => context.Root.ui.ShowPage("Pause");
 
-    public IEnumerable<string> RequriedLocalizationKeys() => [.. FieldHud.keys, .. BonusOverlay.keys, .. BoosterBar.keys];
+    public IEnumerable<string> RequriedLocalizationKeys() => [.. FieldHud.keys, .. BonusOverlay.keys, .. BoosterBar.keys, DialogueOverlay.tapKey];
 }

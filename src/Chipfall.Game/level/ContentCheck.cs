@@ -37,6 +37,8 @@ public sealed partial class ContentCheck
         prototypeCount = catalogue.items.Count;
         var previous = Content.main;
         catalogue.BuildRegistry();
+        phrasesPath = Path.Combine(root, PhraseBook.folder, PhraseBook.defaultLanguage + ".xml");
+        phrasesShown = display(phrasesPath);
         try
         {
             if (Directory.Exists(levels))
@@ -152,6 +154,7 @@ public sealed partial class ContentCheck
                     continue;
                 }
                 ResolveNames(document.Root!, file);
+                CheckDialogues(document.Root!, design, file);
                 RoundTrip(design, file);
             }
             catch (LevelFormatException e)

@@ -31,7 +31,7 @@ public static class CheckCommand
         // phrase is a warning on the error stream, the output keeping to problems or OK.
         if (problems.Count == 0)
         {
-            var phrases = PhraseKeysCheck.Run(root, display);
+            var phrases = PhraseKeysCheck.Run(root, display, check.scriptPhrases);
             problems.AddRange(phrases.problems);
             foreach (var warning in phrases.warnings)
                 errors.WriteLine($"warning: {warning}");

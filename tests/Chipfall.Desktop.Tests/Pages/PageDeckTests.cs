@@ -91,7 +91,7 @@ public sealed class PageDeckTests
         using var game = new DeckGame(PageTable.Window());
         var lives = CurrentUser.main![ItemID.life];
 
-        var session = game.root.StartLevel(1, 11, skipBoosterMenu: false);
+        var session = game.root.StartLevel(2, 11, skipBoosterMenu: false);
         Assert.True(game.RunUntil(() => game.deck.page == "BoostersMenu" && game.deck.settled), "the booster menu never settled");
         game.host.RunUntil(() => false, 60);
 

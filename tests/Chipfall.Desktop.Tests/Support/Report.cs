@@ -20,7 +20,7 @@ public static class Report
 
     public static Move ParseMove(string line) => new(Pairs(Field(line, "cells")), Pairs(Field(line, "path")));
 
-    static List<(int X, int Y)> Pairs(string text) => text
+    public static List<(int X, int Y)> Pairs(string text) => text
         .Split(';')
         .Select(p => p.Split(','))
         .Select(p => (int.Parse(p[0]), int.Parse(p[1])))

@@ -51,7 +51,7 @@ public sealed partial class BoosterTests
     {
         WindowSession.RequireDisplay();
         using var scratch = new Scratch();
-        using var game = new RunningProgram(["--prefs", scratch.Prefs, "--seed", "5", "--report"]);
+        using var game = new RunningProgram(["--no-tutorials", "--prefs", scratch.Prefs, "--seed", "5", "--report"]);
         var mouse = Xdo.FindWindow();
 
         var menu = OpenMenu(game, mouse);
@@ -77,7 +77,7 @@ public sealed partial class BoosterTests
     {
         WindowSession.RequireDisplay();
         using var scratch = new Scratch();
-        using var game = new RunningProgram(["--prefs", scratch.Prefs, "--seed", "5", "--report"]);
+        using var game = new RunningProgram(["--no-tutorials", "--prefs", scratch.Prefs, "--seed", "5", "--report"]);
         var mouse = Xdo.FindWindow();
 
         mouse.Click(OpenMenu(game, mouse).Button("Play"));
@@ -103,7 +103,7 @@ public sealed partial class BoosterTests
     {
         WindowSession.RequireDisplay();
         using var scratch = new Scratch();
-        using (var first = new RunningProgram(["--prefs", scratch.Prefs, "--report"]))
+        using (var first = new RunningProgram(["--no-tutorials", "--prefs", scratch.Prefs, "--report"]))
         {
             first.WaitForPage("LevelList");
             Exit(first, Xdo.FindWindow());
@@ -111,7 +111,7 @@ public sealed partial class BoosterTests
         SetCount(scratch.Prefs, ItemID.extramoves, 0);
         SetCount(scratch.Prefs, ItemID.glove, 0);
         var shot = scratch.File("field.png");
-        using var game = new RunningProgram(["--prefs", scratch.Prefs, "--seed", "5", "--report", "--frames", "100000", "--screenshot", shot]);
+        using var game = new RunningProgram(["--no-tutorials", "--prefs", scratch.Prefs, "--seed", "5", "--report", "--frames", "100000", "--screenshot", shot]);
         var mouse = Xdo.FindWindow();
 
         var menu = OpenMenu(game, mouse);

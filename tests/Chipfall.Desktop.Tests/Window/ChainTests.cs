@@ -10,7 +10,7 @@ public sealed class ChainTests
     {
         WindowSession.RequireDisplay();
         using var scratch = new Scratch();
-        using var game = new RunningProgram(["--level", "32", "--seed", "3", "--prefs", scratch.Prefs, "--report"]);
+        using var game = new RunningProgram(["--level", "32", "--seed", "3", "--no-tutorials", "--prefs", scratch.Prefs, "--report"]);
         game.WaitForPage("Field");
         var waiting = game.WaitFor(l => l.StartsWith("wait ", StringComparison.Ordinal), "the board waiting for a move");
         var before = game.ReadBoard();

@@ -11,7 +11,7 @@ public sealed class FieldShot : IDisposable
     {
         WindowSession.RequireDisplay();
         var path = scratch.File("field.png");
-        Run = DesktopProcess.Run(["--level", "1", "--seed", "7", "--prefs", scratch.Prefs, "--report", "--screenshot", path]);
+        Run = DesktopProcess.Run(["--level", "1", "--seed", "7", "--no-tutorials", "--prefs", scratch.Prefs, "--report", "--screenshot", path]);
         Lines = Run.Output.Split('\n', StringSplitOptions.RemoveEmptyEntries);
         Picture = Run.ExitCode == 0 && File.Exists(path) ? PngPicture.Read(path) : null;
     }

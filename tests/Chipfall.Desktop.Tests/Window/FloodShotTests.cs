@@ -31,7 +31,7 @@ public sealed partial class FloodShotTests : IDisposable
     {
         WindowSession.RequireDisplay();
         var path = scratch.File("flood.png");
-        var run = DesktopProcess.Run(["--level", FloodLevel().ToString(System.Globalization.CultureInfo.InvariantCulture), "--seed", "7",
+        var run = DesktopProcess.Run(["--level", FloodLevel().ToString(System.Globalization.CultureInfo.InvariantCulture), "--seed", "7", "--no-tutorials",
             "--prefs", scratch.Prefs, "--report", "--frames", "300", "--screenshot", path]);
         Assert.True(run.ExitCode == 0 && File.Exists(path), run.Summary);
         var picture = PngPicture.Read(path);

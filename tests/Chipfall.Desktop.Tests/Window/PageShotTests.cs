@@ -38,7 +38,7 @@ public sealed class PageShotTests
         WindowSession.RequireDisplay();
         using var scratch = new Scratch();
         var path = scratch.File("shot.png");
-        var run = DesktopProcess.Run([.. args, "--seed", "11", "--prefs", scratch.Prefs, "--report", "--screenshot", path]);
+        var run = DesktopProcess.Run([.. args, "--no-tutorials", "--seed", "11", "--prefs", scratch.Prefs, "--report", "--screenshot", path]);
         Assert.True(run.ExitCode == 0, run.Summary);
         return (run, PngPicture.Read(path));
     }

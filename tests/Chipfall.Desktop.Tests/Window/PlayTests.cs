@@ -11,7 +11,7 @@ public sealed class PlayTests
     {
         WindowSession.RequireDisplay();
         using var scratch = new Scratch();
-        using var game = new RunningProgram(["--prefs", scratch.Prefs, "--seed", "5", "--report"]);
+        using var game = new RunningProgram(["--no-tutorials", "--prefs", scratch.Prefs, "--seed", "5", "--report"]);
         var list = game.WaitForPage("LevelList");
         var mouse = Xdo.FindWindow();
 

@@ -36,7 +36,7 @@ public sealed class StoreTests
     {
         WindowSession.RequireDisplay();
         using var scratch = new Scratch();
-        using var game = new RunningProgram(["--prefs", scratch.Prefs, "--seed", "5", "--report"]);
+        using var game = new RunningProgram(["--no-tutorials", "--prefs", scratch.Prefs, "--seed", "5", "--report"]);
         var mouse = Xdo.FindWindow();
 
         Press(mouse, game.WaitForPage("LevelList").Button("Store"));
@@ -64,7 +64,7 @@ public sealed class StoreTests
     {
         WindowSession.RequireDisplay();
         using var scratch = new Scratch();
-        using var game = new RunningProgram(["--prefs", scratch.Prefs, "--seed", "5", "--report"]);
+        using var game = new RunningProgram(["--no-tutorials", "--prefs", scratch.Prefs, "--seed", "5", "--report"]);
         var mouse = Xdo.FindWindow();
 
         Press(mouse, game.WaitForPage("LevelList").Button("Store"));

@@ -10,7 +10,7 @@ public sealed class TapTests
     {
         WindowSession.RequireDisplay();
         using var scratch = new Scratch();
-        using var game = new RunningProgram(["--level", TapLevel().ToString(), "--prefs", scratch.Prefs, "--seed", "5", "--report"]);
+        using var game = new RunningProgram(["--level", TapLevel().ToString(), "--no-tutorials", "--prefs", scratch.Prefs, "--seed", "5", "--report"]);
         var waiting = game.WaitFor(l => l.StartsWith("wait ", StringComparison.Ordinal), "the tap board waiting for a move");
         var before = game.ReadBoard();
         var move = Report.ParseMove(game.WaitFor(l => l.StartsWith("move ", StringComparison.Ordinal), "a tap the rule lists"));

@@ -33,12 +33,15 @@ public sealed class PhraseCheckTests
     }
 
     [Fact]
-    public void Every_key_the_game_declares_is_in_every_phrase_file_of_the_game()
+    public void Every_key_the_game_and_its_tutorials_declare_is_in_every_phrase_file_and_every_phrase_is_used()
     {
         var content = ContentPaths.FindContentRoot();
-        var check = Chipfall.Tools.Commands.PhraseKeysCheck.Run(content, Path.GetFileName);
+        var scripts = ContentCheck.Run(content).scriptPhrases;
+        var check = Chipfall.Tools.Commands.PhraseKeysCheck.Run(content, Path.GetFileName, scripts);
 
+        Assert.Contains(scripts, s => s.key.StartsWith("dialogue/level1/", StringComparison.Ordinal));
         Assert.Empty(check.problems);
+        Assert.Empty(check.warnings);
     }
 
     [Theory]
