@@ -14,8 +14,8 @@ public sealed class SodaLiquid
     const int Strips = 48;
     const int Bubbles = 26;
 
-    static readonly Color deep = new(20, 110, 220, 80);
-    static readonly Color shallow = new(70, 200, 255, 48);
+    static readonly Color deep = new(20, 110, 220, 58);
+    static readonly Color shallow = new(70, 200, 255, 40);
     static readonly Color backWave = new(90, 210, 255, 90);
     static readonly Color froth = new(225, 250, 255, 220);
 
