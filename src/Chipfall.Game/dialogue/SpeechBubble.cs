@@ -1,10 +1,9 @@
-using System.Collections;
 using Chipfall.Engine;
 
 namespace Qorvan.GameCore;
 
 /// <summary>A line of text with an arrow to the character who says it; it waits for a tap anywhere on the screen.</summary>
-public sealed class SpeechBubble : ILiveContent
+public sealed class SpeechBubble : DialogueView
 {
     SceneNode? _arrow;
 
@@ -30,9 +29,6 @@ public sealed class SpeechBubble : ILiveContent
     public bool clicked;
 
     public SceneNode? arrowConnector;
-
-    /// <summary>Whether the bubble is switched on.</summary>
-    public bool active { get; private set; }
 
     public override void Initialize()
     {
@@ -65,19 +61,5 @@ public sealed class SpeechBubble : ILiveContent
             return;
         clicked = true;
         clickHandler = false;
-    }
-
-    public IEnumerator Show()
-    {
-        active = true;
-        node.visible = true;
-        yield return DialogueClips.Play(node, DialogueClips.show);
-    }
-
-    public IEnumerator Hide()
-    {
-        yield return DialogueClips.Play(node, DialogueClips.hide);
-        active = false;
-        node.visible = false;
     }
 }
