@@ -21,10 +21,8 @@ public sealed class PrototypeCatalogue
     public PrototypeCatalogue(IEnumerable<Assembly>? assemblies = null)
     {
         classes = new Dictionary<string, Type>(StringComparer.Ordinal);
-        foreach (var assembly in (assemblies ?? Array.Empty<Assembly>()).Prepend(typeof(ILiveContent).Assembly).Distinct())
-            foreach (var type in assembly.GetTypes())
-                if (!type.IsAbstract && typeof(ILiveContent).IsAssignableFrom(type) && type.GetConstructor(Type.EmptyTypes) is not null)
-                    classes[type.Name] = type;
+        foreach (var type in Kinds.Of<ILiveContent>((assemblies ?? []).Prepend(typeof(ILiveContent).Assembly)))
+            classes[type.Name] = type;
     }
 
     /// <summary>Reads every *.xml of a folder, in name order, then resolves prototype references.</summary>

@@ -113,9 +113,8 @@ public abstract class ActionInfo
     static SortedDictionary<string, Type> FindTypes()
     {
         var found = new SortedDictionary<string, Type>(StringComparer.Ordinal);
-        foreach (var type in typeof(ActionInfo).Assembly.GetTypes())
-            if (!type.IsAbstract && typeof(ActionInfo).IsAssignableFrom(type) && type.GetConstructor(Type.EmptyTypes) is not null)
-                found[type.Name] = type;
+        foreach (var type in Kinds.Of<ActionInfo>([typeof(ActionInfo).Assembly]))
+            found[type.Name] = type;
         return found;
     }
 }

@@ -19,9 +19,7 @@ public abstract class IAdIntegration
     public static void FindKinds(IEnumerable<Assembly> assemblies)
     {
         allTypes.Clear();
-        foreach (var assembly in assemblies.Distinct())
-            allTypes.AddRange(assembly.GetTypes().Where(t => t.IsSubclassOf(typeof(IAdIntegration)) && !t.IsAbstract
-                && t.GetConstructor(Type.EmptyTypes) is not null));
+        allTypes.AddRange(Kinds.Of<IAdIntegration>(assemblies));
     }
 
     public virtual void Initialize() { }

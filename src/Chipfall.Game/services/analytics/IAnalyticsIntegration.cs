@@ -18,9 +18,7 @@ public abstract class IAnalyticsIntegration
     public static void FindKinds(IEnumerable<Assembly> assemblies)
     {
         allTypes.Clear();
-        foreach (var assembly in assemblies.Distinct())
-            allTypes.AddRange(assembly.GetTypes().Where(t => t.IsSubclassOf(typeof(IAnalyticsIntegration)) && !t.IsAbstract
-                && t.GetConstructor(Type.EmptyTypes) is not null));
+        allTypes.AddRange(Kinds.Of<IAnalyticsIntegration>(assemblies));
     }
 
     public virtual void Initialize() { }
