@@ -131,7 +131,7 @@ public static class PlayCommand
             {
                 game.host.context.random = new Random(playSeed);
                 game.Start(level.Design(game.root), playSeed, level.ToString());
-                var bot = new Bot(request.bot, playSeed, request.boosters is { } list ? BoosterPlan.Parse(list) : null);
+                var bot = new Bot(request.bot, playSeed, Plan(request.boosters));
                 var made = bot.Play(game);
                 stats.Add(game.session, game.mode, made, bot.specialMoves);
             }
@@ -253,4 +253,16 @@ public static class PlayCommand
     }
 
     static string Text(int value) => value.ToString(CultureInfo.InvariantCulture);
+
+    static BoosterPlan? Plan(string? list)
+    {
+        try
+        {
+            return list is null ? null : BoosterPlan.Parse(list);
+        }
+        catch (FormatException problem)
+        {
+            throw new UsageException(problem.Message);
+        }
+    }
 }

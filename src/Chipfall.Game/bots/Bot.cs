@@ -1,6 +1,4 @@
-using Qorvan.GameCore;
-
-namespace Chipfall.Tools.Play;
+namespace Qorvan.GameCore;
 
 /// <summary>
 /// Chooses a move among those the rule lists: at random, or the one with the best potential. A move the rule

@@ -1,6 +1,4 @@
-using Qorvan.GameCore;
-
-namespace Chipfall.Tools.Play;
+namespace Qorvan.GameCore;
 
 /// <summary>
 /// How a bot uses boosters: the single-use ones of the list once each at the first wait of a game, the
@@ -27,10 +25,10 @@ public sealed class BoosterPlan
             ? all
             : text.Split(',', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries).ToList();
         if (names.Count == 0)
-            throw new UsageException("--boosters needs a list of booster names or all");
+            throw new FormatException("--boosters needs a list of booster names or all");
         foreach (var name in names)
             if (!all.Contains(name))
-                throw new UsageException($"unknown booster \"{name}\": use all or some of {string.Join(", ", all)}");
+                throw new FormatException($"unknown booster \"{name}\": use all or some of {string.Join(", ", all)}");
         return new BoosterPlan(names);
     }
 

@@ -1,6 +1,4 @@
-using Qorvan.GameCore;
-
-namespace Chipfall.Tools.Play;
+namespace Qorvan.GameCore;
 
 /// <summary>
 /// Tells whether a move left a special chip on the board that was not there before it, by whatever match or mix.
