@@ -13,6 +13,9 @@ public sealed partial class LevelEditor
     public const string layerKey = "layer";
     public const string targetKey = "target";
 
+    /// <summary>The rule a new level is played by: the swap of most levels.</summary>
+    public const string defaultRule = "MatchThreeSwapRule";
+
     /// <summary>A teleport placed and waiting for its exit goes nowhere until then.</summary>
     public static readonly int2 noExit = new(-1, -1);
 
@@ -47,13 +50,13 @@ public sealed partial class LevelEditor
     {
         var design = new LevelDesign
         {
-            type = Content.GetPrototypeList<LevelRule>().FirstOrDefault(),
+            type = Content.GetPrototype<LevelRule>(defaultRule) ?? Content.GetPrototypeList<LevelRule>().FirstOrDefault(),
             fieldSize = new int2(width, height),
             colorCount = 4,
             movesCount = 20,
-            firstStarScore = 1000,
-            secondStarScore = 2000,
-            thirdStarScore = 3000,
+            firstStarScore = 150,
+            secondStarScore = 300,
+            thirdStarScore = 450,
         };
         design.bonus = Content.GetPrototypeList<CompleteBonus>(b => Fits(b, design.type)).FirstOrDefault();
         if (Content.GetPrototype<ILevelGoal>("StarsGoal") is { } stars)
