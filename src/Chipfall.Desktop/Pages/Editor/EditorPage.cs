@@ -243,12 +243,13 @@ public sealed class EditorPage(PageContext context) : IPageView
         if (editor is null || parts is null)
             yield break;
         yield return $"editor file={path}";
-        yield return $"editor tool={tool} version={editor.version.ToString(CultureInfo.InvariantCulture)} problems={problems.Count.ToString(CultureInfo.InvariantCulture)}";
         if (status.Length > 0)
             yield return $"editor status={status}";
+        yield return $"editor tool={tool} version={editor.version.ToString(CultureInfo.InvariantCulture)} problems={problems.Count.ToString(CultureInfo.InvariantCulture)}";
         if (runner?.last is { } estimate)
             yield return string.Create(CultureInfo.InvariantCulture, $"editor estimate pass={estimate.passRate} band={estimate.band?.name ?? "none"} version={runner.lastVersion}");
         var area = editor.design.area;
+        yield return string.Create(CultureInfo.InvariantCulture, $"editor board={area.size.x}x{area.size.y}");
         for (var x = 0; x < area.size.x; x++)
             for (var y = 0; y < area.size.y; y++)
             {
