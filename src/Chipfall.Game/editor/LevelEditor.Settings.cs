@@ -80,12 +80,21 @@ public sealed partial class LevelEditor
         Started(goal, d);
     });
 
-    // Every number the goal reads is written, so the document says what the game will play.
+    // Every number the goal reads is written, so the document says what the game will play; a number set may ask
+    // for more (a colour goal's count of colours asks for a count of each).
     static LevelGoalInfo Started(LevelGoalInfo goal, LevelDesign d)
     {
-        foreach (var field in GoalField.Of(goal, d))
-            if (!goal.HasParameter(field.parameter))
+        bool added;
+        do
+        {
+            added = false;
+            foreach (var field in GoalField.Of(goal, d).Where(f => !goal.HasParameter(f.parameter)))
+            {
                 goal[field.parameter].Int = field.start;
+                added = true;
+            }
+        }
+        while (added);
         return goal;
     }
 

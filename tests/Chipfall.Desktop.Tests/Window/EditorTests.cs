@@ -39,6 +39,24 @@ public sealed class EditorTests
         game.WaitFor(l => l.StartsWith("editor tool=", StringComparison.Ordinal), "the editor's state").Split(' ').Single(p => p.StartsWith("version=", StringComparison.Ordinal));
 
     [Fact]
+    public void The_pencil_on_the_map_opens_the_editor_on_the_designers_own_level_and_the_map_button_goes_back()
+    {
+        WindowSession.RequireDisplay();
+        using var scratch = new Scratch();
+        using var game = new RunningProgram(["--prefs", scratch.Prefs, "--report"]);
+        var mouse = Xdo.FindWindow();
+
+        Press(mouse, game.WaitForPage("LevelList").Button(EditorButton.Id));
+
+        var editor = game.WaitForPage("Editor");
+        Assert.EndsWith(Path.Combine("chipfall", "levels", "new-level.xml"), game.WaitFor(l => l.StartsWith("editor file=", StringComparison.Ordinal), "the editor's file"));
+        Press(mouse, editor.Button("editor-map"));
+        game.WaitForPage("LevelList");
+        mouse.Key("ctrl+q");
+        Assert.True(game.WaitForExit() == 0, game.Summary);
+    }
+
+    [Fact]
     public void A_level_painted_with_mouse_and_keys_is_saved_the_check_takes_it_and_a_play_test_costs_nothing()
     {
         WindowSession.RequireDisplay();
@@ -78,6 +96,9 @@ public sealed class EditorTests
 
         var saved = File.ReadAllText(level);
         var before = Version(game);
+        // the bots measure the saved design in the background
+        var estimate = game.WaitFor(l => l.StartsWith("editor estimate pass=", StringComparison.Ordinal), "the estimate");
+        Assert.Matches(@"band=(easy|medium|hard|very hard|none) ", estimate);
         Key(mouse, "F5");
         game.WaitForPage("Field");
         Key(mouse, "Escape");

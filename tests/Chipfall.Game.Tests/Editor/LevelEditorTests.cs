@@ -124,6 +124,30 @@ public sealed class LevelEditorTests : IDisposable
     }
 
     [Fact]
+    public void A_colour_goal_gets_a_count_for_every_colour_it_asks_for_and_each_number_stays_in_its_bounds()
+    {
+        var editor = new LevelEditor(LevelEditor.NewDesign(5, 5));
+        editor.RemoveGoal(0);
+        while (editor.design.goals.FirstOrDefault()?.prototype is not ColorCollectionGoal)
+        {
+            if (editor.design.goals.Count == 0)
+                editor.AddGoal();
+            else
+                editor.CycleGoal(0, 1);
+        }
+        var goal = editor.design.goals[0];
+        var colours = GoalField.Of(goal, editor.design)[0];
+
+        editor.SetGoalField(0, colours, 3);
+        editor.SetGoalField(0, colours, 9);
+
+        goal = editor.design.goals[0];
+        Assert.Equal(editor.design.colorCount, goal[ColorCollectionGoal.targetCount_parameter].Int);
+        Assert.Equal(Enumerable.Repeat(20, editor.design.colorCount), Enumerable.Range(0, editor.design.colorCount).Select(i => goal[ColorCollectionGoal.SizeParameter(i)].Int));
+        Assert.Empty(LevelSaving.Problems(editor.design, "colours.xml", Chipfall.Engine.ContentPaths.FindContentRoot()));
+    }
+
+    [Fact]
     public void Resizing_keeps_the_cells_that_stay_and_fills_new_ones_with_chip_slots_within_the_bounds()
     {
         var editor = new LevelEditor(LevelEditor.NewDesign(5, 5));
