@@ -27,7 +27,7 @@ public static class DifficultyCommand
         var jobs = ToolOptions.Int("--jobs", "split the games over J processes (default: one per core)");
         var shard = ToolOptions.Text("--shard", "K/N", "play only shard K of N (levels dealt out in turn) and write its results.json only");
         var folder = ToolOptions.Text("--out", "DIR", $"the folder of the report (default {defaultFolder})");
-        var command = new Command("difficulty", "play every level with both bots and report the pass rates, moves and stars against the campaign's rules")
+        var command = new Command("difficulty", "play every level with both bots and report the pass rates, moves and stars against the campaign's rules (exit code 0: every rule holds, 1: one is broken)")
         {
             level, levels, games, seed, jobs, shard, folder, BuildMerge(output),
         };
@@ -68,7 +68,7 @@ public static class DifficultyCommand
         if (run is null)
             return code;
         errors.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"played {run.results.Count} levels x {games} games x {DifficultyPlay.bots.Length} bots in {clock.Elapsed.TotalSeconds:F1} s"));
+            $"played {run.results.Count} level(s) x {games} games x {DifficultyPlay.bots.Length} bots in {clock.Elapsed.TotalSeconds:F1} s"));
         run.Write(folder);
         if (shardText is null)
             return Report(run, folder, output);
