@@ -7,7 +7,7 @@ namespace Chipfall.Tools.Difficulty;
 /// The rules a campaign's levels are made to: the estimated pass rate inside the level's band, with a win at least;
 /// every win of either bot earns a star; the first ten levels take the greedy bot 8 moves a win or more; from level 4
 /// on the random bot wins at most 60 %; each episode starts easy and ends on its hardest band. A level document
-/// given by path has no band, so only the other rules judge it.
+/// given by path has no band: it only needs a win, and the other rules judge it.
 /// </summary>
 public static class CampaignRules
 {
@@ -53,6 +53,8 @@ public static class CampaignRules
                 yield return $"{name}: estimated pass rate {Percent(pass)} is outside its band, {band.name} ({Percent(band.lowest)} to {Percent(band.highest)})"
                     + (greedy.wins == 0 ? ": no game won" : "");
         }
+        else if (greedy.wins == 0)
+            yield return $"{name}: the greedy bot won none of its {greedy.games} games";
         if (greedy.winsWithoutStar > 0 || random.winsWithoutStar > 0)
             yield return $"{name}: wins without a star: {greedy.winsWithoutStar} of the greedy bot's {greedy.wins}, {random.winsWithoutStar} of the random bot's {random.wins}";
         if (result.number <= firstLevels && greedy.wins > 0 && greedy.meanMovesOnWins < leastMovesOnFirstLevels)

@@ -1,4 +1,5 @@
 using System.Text.Json;
+using System.Text.Json.Serialization;
 
 namespace Chipfall.Tools.Difficulty;
 
@@ -11,6 +12,7 @@ public sealed record DifficultyResults(int games, int seed, List<string> levels,
 {
     public const string fileName = "results.json";
 
+    [JsonIgnore]
     public Shard part => new(shard, shards);
 
     public void Write(string folder)
@@ -49,7 +51,7 @@ public sealed record DifficultyResults(int games, int seed, List<string> levels,
             return "levels, episodes or results are missing";
         if (games < 1 || shards < 1 || shard < 1 || shard > shards)
             return $"{games} games, shard {shard} of {shards}";
-        if (levels.Any(l => l is null) || episodes.Any(e => e?.levels is null || e.name is null || e.title is null))
+        if (levels.Any(l => l is null) || episodes.Any(e => e?.levels is null || e.levels.Count == 0 || e.levels.Any(l => l is null) || e.name is null || e.title is null))
             return "a level or an episode is missing";
         var expected = part.Deal(levels);
         if (results.Any(r => r?.level is null || r.greedy is null || r.random is null))

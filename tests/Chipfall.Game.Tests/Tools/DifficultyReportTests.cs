@@ -35,6 +35,7 @@ public sealed class DifficultyReportTests : IDisposable
         { Level(12, "easy", Sums(180, noStar: 2), Sums(60, noStar: 1)), ["level 12: wins without a star: 2 of the greedy bot's 180, 1 of the random bot's 60"] },
         { Level(12, null, Sums(180), Sums(20)), ["level 12: in no episode, so it has no band to be in"] },
         { new LevelResult("tuned.xml", 12, null, null, Sums(10), Sums(0)), [] },
+        { new LevelResult("tuned.xml", 12, null, null, Sums(0), Sums(0)), ["level tuned.xml: the greedy bot won none of its 200 games"] },
     };
 
     [Theory]
