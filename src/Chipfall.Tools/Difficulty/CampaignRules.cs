@@ -45,12 +45,10 @@ public static class CampaignRules
         var name = $"level {result.level}";
         if (InCatalogue(result))
         {
-            var band = result.band is null ? null : DifficultyBand.Named(result.band);
-            var pass = DifficultyBand.PassEstimate(greedy.wins, greedy.games);
-            if (band is null)
+            if (result.targetBand is not { } band)
                 yield return result.episode is null ? $"{name}: in no episode, so it has no band to be in" : $"{name}: its episode gives it no band";
-            else if (!band.Holds(pass) || greedy.wins == 0)
-                yield return $"{name}: estimated pass rate {Percent(pass)} is outside its band, {band.name} ({Percent(band.lowest)} to {Percent(band.highest)})"
+            else if (result.inBand == false)
+                yield return $"{name}: estimated pass rate {Percent(result.passRate)} is outside its band, {band.name} ({Percent(band.lowest)} to {Percent(band.highest)})"
                     + (greedy.wins == 0 ? ": no game won" : "");
         }
         else if (greedy.wins == 0)

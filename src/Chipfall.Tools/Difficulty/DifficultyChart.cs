@@ -56,7 +56,7 @@ public static class DifficultyChart
         }
         var own = picture.Group("level-bands");
         for (var i = 0; i < results.Count; i++)
-            if (results[i].band is { } name && DifficultyBand.Named(name) is { } band)
+            if (results[i].targetBand is { } band)
                 own.Add(SvgWriter.Titled(SvgWriter.Rect(X(i) - column * 0.3, Y(band.highest), column * 0.6, Y(band.lowest) - Y(band.highest), bandColours[band.name], 0.38),
                     $"level {results[i].level}: {band.name}"));
 
@@ -75,21 +75,19 @@ public static class DifficultyChart
             }
 
         var pass = picture.Group("pass-rate");
-        pass.Add(SvgWriter.Polyline(results.Select((r, i) => (X(i), Y(Pass(r)))), passColour, 2.5));
+        pass.Add(SvgWriter.Polyline(results.Select((r, i) => (X(i), Y(r.passRate))), passColour, 2.5));
         for (var i = 0; i < results.Count; i++)
         {
             var result = results[i];
-            var miss = result.band is { } name && DifficultyBand.Named(name) is { } band && (!band.Holds(Pass(result)) || result.greedy.wins == 0);
-            var point = SvgWriter.Circle(X(i), Y(Pass(result)), 4.5, miss ? missColour : "#ffffff", miss ? missColour : passColour, 2);
+            var miss = result.inBand == false;
+            var point = SvgWriter.Circle(X(i), Y(result.passRate), 4.5, miss ? missColour : "#ffffff", miss ? missColour : passColour, 2);
             point.SetAttributeValue("class", "pass");
-            pass.Add(SvgWriter.Titled(point, $"level {result.level}: {CampaignRules.Percent(Pass(result))}" + (result.band is null ? "" : $", band {result.band}")));
+            pass.Add(SvgWriter.Titled(point, $"level {result.level}: {CampaignRules.Percent(result.passRate)}" + (result.band is null ? "" : $", band {result.band}")));
         }
 
         Legend(picture.Group("legend"), width);
         return picture.ToString();
     }
-
-    static double Pass(LevelResult result) => DifficultyBand.PassEstimate(result.greedy.wins, result.greedy.games);
 
     // a round top a little above the most moves left
     static double MovesAxisTop(List<LevelResult> results)

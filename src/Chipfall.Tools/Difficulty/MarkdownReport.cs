@@ -1,6 +1,5 @@
 using System.Globalization;
 using System.Text;
-using Qorvan.GameCore;
 
 namespace Chipfall.Tools.Difficulty;
 
@@ -51,12 +50,10 @@ public static class MarkdownReport
     static string Row(LevelResult result)
     {
         var (greedy, random) = (result.greedy, result.random);
-        var pass = DifficultyBand.PassEstimate(greedy.wins, greedy.games);
-        var band = result.band is null ? null : DifficultyBand.Named(result.band);
-        var inBand = band is null ? "–" : band.Holds(pass) && greedy.wins > 0 ? "yes" : "**no**";
+        var inBand = result.inBand switch { null => "–", true => "yes", false => "**no**" };
         return string.Format(CultureInfo.InvariantCulture, "| {0} | {1} | {2} | {3} | {4} | {5} | {6} | {7} / {8} | {9} |\n",
             result.level, result.episode?.ToString(CultureInfo.InvariantCulture) ?? "–", result.band ?? "–",
-            CampaignRules.Percent(pass), CampaignRules.Percent(random.winRate),
+            CampaignRules.Percent(result.passRate), CampaignRules.Percent(random.winRate),
             greedy.wins == 0 ? "–" : greedy.meanMovesOnWins.ToString("F1", CultureInfo.InvariantCulture),
             greedy.wins == 0 ? "–" : greedy.meanMovesLeftOnWins.ToString("F1", CultureInfo.InvariantCulture),
             greedy.winsWithoutStar, random.winsWithoutStar, inBand);
