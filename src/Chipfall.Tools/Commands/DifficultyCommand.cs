@@ -72,7 +72,8 @@ public static class DifficultyCommand
         run.Write(folder);
         if (shardText is null)
             return Report(run, folder, output);
-        output.WriteLine($"shard {shard}: levels {string.Join(", ", run.results.Select(r => r.level))} in {Path.Combine(folder, DifficultyResults.fileName)}");
+        var played = run.results.Count == 0 ? "no level" : "levels " + string.Join(", ", run.results.Select(r => r.level));
+        output.WriteLine($"shard {shard}: {played} in {Path.Combine(folder, DifficultyResults.fileName)}");
         return 0;
     }
 
