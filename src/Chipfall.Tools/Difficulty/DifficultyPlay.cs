@@ -21,6 +21,9 @@ public static class DifficultyPlay
         ArgumentNullException.ThrowIfNull(shard);
         ArgumentNullException.ThrowIfNull(errors);
         var campaign = Campaign.Load(Path.Combine(contentRoot, Campaign.folderName));
+        // the levels of an episode file that does not read are in no episode: say why
+        foreach (var problem in campaign.problems)
+            errors.WriteLine($"warning: {problem}");
         var mine = shard.Deal(levels);
         var played = new Dictionary<string, List<LevelStats>>();
         foreach (var bot in bots)
