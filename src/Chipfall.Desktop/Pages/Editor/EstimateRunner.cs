@@ -133,8 +133,8 @@ public sealed class EstimateRunner(string contentRoot) : IDisposable
         _ = running.StandardError.ReadToEndAsync();
         if (!exitHooked)
         {
-            // A window closed while a measurement runs takes the child with it.
-            AppDomain.CurrentDomain.ProcessExit += (_, _) => Stop();
+            // A window closed while a measurement runs takes the child and its file with it.
+            AppDomain.CurrentDomain.ProcessExit += (_, _) => Dispose();
             exitHooked = true;
         }
     }
