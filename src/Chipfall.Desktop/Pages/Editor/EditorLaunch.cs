@@ -38,7 +38,7 @@ public sealed record EditorLaunch(int? Level, string? File)
     /// <summary>
     /// The design to edit and the file it is saved to. A catalogued level is saved over its own document in the
     /// content folder; a missing file starts a new 9 x 9 level; a file that does not read starts one too, with the
-    /// reason, and saving writes over it.
+    /// reason, and saving writes over it. A level the check would refuse opens as it is, for its problems to be mended.
     /// </summary>
     public (LevelDesign design, string path, string? problem) Open(string contentRoot, LevelAssistant levels)
     {
@@ -48,19 +48,21 @@ public sealed record EditorLaunch(int? Level, string? File)
             var path = DocumentOf(contentRoot, number);
             if (design is null || path is null)
                 return (LevelEditor.NewDesign(), Default().File!, $"there is no level {number}");
-            return (LevelDocument.Read(path), path, null);
+            return (Lenient(path), path, null);
         }
         if (!System.IO.File.Exists(File))
             return (LevelEditor.NewDesign(), File!, null);
         try
         {
-            return (LevelDocument.Read(File!), File!, null);
+            return (Lenient(File!), File!, null);
         }
-        catch (Exception e) when (e is LevelFormatException or IOException or UnauthorizedAccessException)
+        catch (Exception e) when (e is LevelFormatException or System.Xml.XmlException or IOException or UnauthorizedAccessException)
         {
             return (LevelEditor.NewDesign(), File!, e.Message);
         }
     }
+
+    static LevelDesign Lenient(string path) => LevelDesign.Read(SafeXml.Load(path).Root!);
 
     // The catalogue numbers the documents in the order of their own numbers: the n-th of them is level n.
     static string? DocumentOf(string contentRoot, int number)

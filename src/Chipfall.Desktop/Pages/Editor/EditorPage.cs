@@ -229,8 +229,8 @@ public sealed class EditorPage(PageContext context) : IPageView
     {
         var layout = frame.Layout;
         var fonts = context.Drawing.Fonts;
-        (string text, Color colour) = parts!.palette.hovered is { } hovered ? (parts.palette.NameOf(hovered), Color.White)
-            : status.Length > 0 ? (status, statusColour)
+        (string text, Color colour) = status.Length > 0 ? (status, statusColour)
+            : parts!.palette.hovered is { } hovered ? (parts.palette.NameOf(hovered), Color.White)
             : problems.Count > 0 ? (problems[0].message, problemColour)
             : ($"{parts!.palette.NameOf(tool)} · {context.Phrases[EditorPhrases.Hint]}", TextColours.Label);
         fonts.DrawCentred(text, layout.At(360f, 529f), fonts.Fit(text, 22f * layout.Unit, 700f * layout.Unit), colour);
