@@ -22,11 +22,13 @@ public static class DesktopCommandLine
     static readonly Option<string?> content = Value("--content", "DIR", "play the content folder DIR instead of the one beside the program", text => FullPath("--content", text));
     static readonly Option<bool> benchMap = new("--bench-map") { Description = "with --bench-frames, scroll the level map from end to end while the frames are timed", Arity = ArgumentArity.Zero };
     static readonly Option<bool> noTutorials = new("--no-tutorials") { Description = "play the levels without their tutorials", Arity = ArgumentArity.Zero };
+    static readonly Option<WindowSize?> window = Value<WindowSize?>("--window", "WxH", "open the window W pixels wide and H tall instead of phone-shaped", WindowSize.Parse);
     static readonly Option<bool> report = new("--report") { Description = "print pages, buttons, moves and the board, for scripts and tests", Arity = ArgumentArity.Zero };
 
     static readonly RootCommand root = new("Chipfall, a match-three puzzle game")
     {
         level, frames, screenshot, seed, prefs, benchFrames, dragMoves, finish, report, ad, content, benchMap, noTutorials,
+        window,
     };
 
     public static ParseResult Parse(IReadOnlyList<string> args) => root.Parse(args);
@@ -49,7 +51,10 @@ public static class DesktopCommandLine
             line.GetValue(ad),
             line.GetValue(content),
             line.GetValue(benchMap),
-            line.GetValue(noTutorials));
+            line.GetValue(noTutorials))
+        {
+            Window = line.GetValue(window),
+        };
     }
 
     /// <summary>--help and --version answer on their own and end the program.</summary>
