@@ -25,11 +25,13 @@ public static class DesktopCommandLine
     static readonly Option<string?> edit = Value("--edit", "N|FILE", "open the level editor on level N or on a level document (a new 9 x 9 level when FILE is missing)", EditorLaunch.Check);
     static readonly Option<string?> estimate = Hidden(Value("--estimate", "FILE", "measure a level document with the bots and print the estimate as JSON", text => FullPath("--estimate", text)));
     static readonly Option<int?> games = Hidden(PositiveNumber("--games", "games each bot plays for --estimate"));
+    static readonly Option<WindowSize?> window = Value<WindowSize?>("--window", "WxH", "open the window W pixels wide and H tall instead of phone-shaped", WindowSize.Parse);
     static readonly Option<bool> report = new("--report") { Description = "print pages, buttons, moves and the board, for scripts and tests", Arity = ArgumentArity.Zero };
 
     static readonly RootCommand root = new("Chipfall, a match-three puzzle game")
     {
         level, frames, screenshot, seed, prefs, benchFrames, dragMoves, finish, report, ad, content, benchMap, noTutorials, edit, estimate, games,
+        window,
     };
 
     public static ParseResult Parse(IReadOnlyList<string> args) => root.Parse(args);
@@ -55,7 +57,10 @@ public static class DesktopCommandLine
             line.GetValue(noTutorials),
             line.GetValue(edit),
             line.GetValue(estimate),
-            line.GetValue(games) ?? 100);
+            line.GetValue(games) ?? 100)
+        {
+            Window = line.GetValue(window),
+        };
     }
 
     /// <summary>--help and --version answer on their own and end the program.</summary>

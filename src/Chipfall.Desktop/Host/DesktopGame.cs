@@ -39,6 +39,7 @@ public sealed class DesktopGame : IDisposable
     readonly TestReport? report;
     readonly Admob admob;
     readonly MapScroller? scroller;
+    readonly HintPause hintPause;
     bool adAsked;
     bool levelStarted;
     bool editorOpened;
@@ -62,6 +63,7 @@ public sealed class DesktopGame : IDisposable
         if (options.Level is not null)
             prefs.DeleteKey(SessionInfo.sessionSaveKey);
         clips = new ClipPlayer();
+        hintPause = new HintPause(clips);
         context = new EngineContext(prefs, new FolderContentStore(contentRoot), clips, options.Seed is { } seed ? new Random(seed) : new Random());
         context.audioOutputs = [sounds.music, sounds.effects];
         context.network = new SocketUdpPort();
@@ -154,6 +156,7 @@ public sealed class DesktopGame : IDisposable
         boosterQueue.Feed(root.session);
         Direct();
         pointer.touch?.Frame(context.clock.unscaledDeltaTime);
+        hintPause.Frame(root.session, context.clock.timeScale);
 
         // In the show the clock moves by whole frames of its own; the camera and the sparks follow the time that passed.
         var seconds = showing ? MathF.Min(frameSeconds, (float)context.clock.maxDeltaTime) : context.clock.unscaledDeltaTime;

@@ -35,8 +35,11 @@ public sealed record DesktopOptions(
     string? Estimate = null,
     int EstimateGames = 100)
 {
+    /// <summary>The window's size in pixels; none opens it phone-shaped, fitted to the monitor.</summary>
+    public WindowSize? Window { get; init; }
+
     public const string Usage = "usage: Chipfall.Desktop [--level N] [--frames N] [--screenshot FILE.png] [--seed S] [--prefs FILE] "
-        + "[--bench-frames N] [--bench-map] [--drag-moves N] [--finish win|lose] [--ad regular|rewarded] [--content DIR] [--no-tutorials] [--edit N|FILE] [--report]";
+        + "[--bench-frames N] [--bench-map] [--drag-moves N] [--finish win|lose] [--ad regular|rewarded] [--content DIR] [--no-tutorials] [--edit N|FILE] [--report] [--window WxH]";
 
     public static DesktopOptions Default { get; } = new();
 
