@@ -22,14 +22,20 @@ public sealed class WallBars
                 continue;
             foreach (var wall in walls.walls)
             {
-                // A wall is stored on the cell with the larger coordinate: it runs along that cell's left or bottom edge.
-                var cell = new Vector2((wall.coord.x + 0.5f) * offset, (wall.coord.y + 0.5f) * offset);
-                var (from, to) = wall.vert
-                    ? (cell + new Vector2(-offset / 2f, -offset / 2f), cell + new Vector2(-offset / 2f, offset / 2f))
-                    : (cell + new Vector2(-offset / 2f, -offset / 2f), cell + new Vector2(offset / 2f, -offset / 2f));
+                var (from, to) = Border(wall, offset);
                 Bar(camera, from, to);
             }
         }
+    }
+
+    /// <summary>
+    /// The ends of a wall in board space. A wall is stored on the cell with the larger coordinate, so it runs along
+    /// that cell's left edge (upright) or its bottom edge.
+    /// </summary>
+    public static (Vector2 from, Vector2 to) Border(Wall.Position wall, float offset)
+    {
+        var corner = new Vector2(wall.coord.x * offset, wall.coord.y * offset);
+        return (corner, corner + (wall.vert ? new Vector2(0f, offset) : new Vector2(offset, 0f)));
     }
 
     static void Bar(BoardCamera camera, Vector2 from, Vector2 to)
