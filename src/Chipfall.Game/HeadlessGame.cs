@@ -50,8 +50,9 @@ public sealed partial class HeadlessGame : IDisposable
         if (savedPlay is not null)
             host.context.prefs.SetString(SessionInfo.sessionSaveKey, savedPlay);
         root = new GameRoot(host.context, content);
-        // a frozen clock: the board is built in the same frames however loaded the machine is
+        // a frozen clock: the catalogue is read and the board built in the same frames however loaded the machine is
         var frozen = DateTime.UnixEpoch;
+        root.levels.now = () => frozen;
         root.field.now = () => frozen;
         Dialogue.skipped = !dialogues;
         if (!host.RunUntil(() => root.levels.loaded, maxFramesToLoad))
