@@ -32,6 +32,9 @@ public sealed class BotGame : IDisposable
         return bot.Play(game);
     }
 
+    /// <summary>The start of the next seed's game: the last one quit, the board built and settled for the first move.</summary>
+    public void Start() => NextGame();
+
     /// <summary>Frames of a board waiting for a move.</summary>
     public void WaitingFrames(int frames)
     {

@@ -4,12 +4,13 @@ using Qorvan.GameCore;
 
 namespace Chipfall.Bench;
 
-/// <summary>Reading level documents, loading the prototype catalogue, and making live objects.</summary>
+/// <summary>Reading level documents, loading the prototype catalogue, making live objects and the copier of a kind (once per kind and process).</summary>
 [MemoryDiagnoser]
 public class ContentBenchmarks
 {
     string root = "";
     string levelText = "";
+    readonly SimpleChip chip = new();
 
     [GlobalSetup]
     public void Setup()
@@ -24,6 +25,9 @@ public class ContentBenchmarks
 
     [Benchmark]
     public int LoadPrototypeCatalogue() => PrototypeCatalogue.LoadFolder(Path.Combine(root, "prototypes")).items.Count;
+
+    [Benchmark]
+    public object BuildChipCopier() => LiveCopy.Build(typeof(SimpleChip))(chip);
 
     [Benchmark(OperationsPerInvoke = 1000)]
     public void Emit1000Slots()

@@ -6,6 +6,7 @@ namespace Chipfall.Bench;
 /// Whole moves and whole games as the play tool makes them: the random bot chooses a listed move, the pointer
 /// drags it, and the game steps until it waits again (or ends). Level 6 is a 9 x 9 level of the game. As in the
 /// play tool, a move made after a game has ended starts the next seed's game first: about one move in ten.
+/// A game's start alone is the board built between games.
 /// </summary>
 [MemoryDiagnoser]
 public class GameBenchmarks
@@ -23,4 +24,7 @@ public class GameBenchmarks
 
     [Benchmark]
     public int WholeGame9x9() => play.WholeGame();
+
+    [Benchmark]
+    public void GameStart9x9() => play.Start();
 }

@@ -34,7 +34,14 @@ public abstract class ISlotContent : ILiveContent, ISounded, IAnimated
     public bool isActiveContent => slot is { isActiveSlot: true };
     public ILayered? layered => this as ILayered;
     public IDestroyable? destroyable => this as IDestroyable;
-    public IColored? colored => this as IColored;
+    public IColored? colored => _colored;
+    // The match search asks every cell it passes for its colour: the type test is made once, when the content is made.
+    readonly IColored? _colored;
+
+    protected ISlotContent()
+    {
+        _colored = this as IColored;
+    }
     public bool destroying => _destroying;
 
     public override void Initialize()

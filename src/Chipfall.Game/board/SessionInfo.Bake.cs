@@ -110,12 +110,14 @@ public sealed partial class SessionInfo
         foreach (var slot in design.slots)
             index.TryAdd(slot.position, slot);
 
+        // one map of the neighbours' colours, filled again for each cell: the rules only read it while they choose
+        var nears = new Dictionary<Side, ItemColor>(Utils.allSides.Count);
         var options = new Dictionary<int2, ItemColor[]?>();
         foreach (var slot in design.slots)
         {
             if (slot.current is not { } entry || entry[colorParameter].ItemColor != ItemColor.Unknown)
                 continue;
-            options[slot.position] = levelRule.ColorGeneration(colors, Nears(index, slot.position), LevelRule.GenerationType.AllUnkonwn);
+            options[slot.position] = levelRule.ColorGeneration(colors, Nears(index, slot.position, nears), LevelRule.GenerationType.AllUnkonwn);
         }
 
         for (var pass = 0; pass < 3; pass++)
@@ -126,7 +128,7 @@ public sealed partial class SessionInfo
                 var cellIsOdd = (position.x + position.y) % 2 != 0;
                 if (cellIsOdd != odd)
                     continue;
-                var nears = Nears(index, position);
+                Nears(index, position, nears);
                 var candidates = pass == 2 ? levelRule.ColorGeneration(colors, nears, LevelRule.GenerationType.EvenFinal) : allowed;
                 if (candidates is null)
                     continue;
@@ -160,11 +162,12 @@ public sealed partial class SessionInfo
             parameter.ItemColor = colorMask.TryGetValue(parameter.ItemColor, out var shown) ? shown : ItemColor.Red;
     }
 
-    static Dictionary<Side, ItemColor> Nears(Dictionary<int2, SlotSettings> index, int2 position)
+    static Dictionary<Side, ItemColor> Nears(Dictionary<int2, SlotSettings> index, int2 position, Dictionary<Side, ItemColor> nears)
     {
-        var nears = new Dictionary<Side, ItemColor>(Utils.allSides.Count);
-        foreach (var side in Utils.allSides)
+        nears.Clear();
+        for (var i = 0; i < Utils.allSides.Count; i++)
         {
+            var side = Utils.allSides[i];
             if (!index.TryGetValue(position + side, out var neighbour) || neighbour.current is not { } entry)
                 continue;
             var color = entry[colorParameter].ItemColor;

@@ -1,6 +1,6 @@
 using System.Collections.Concurrent;
-using System.Linq.Expressions;
 using System.Reflection;
+using System.Reflection.Emit;
 
 namespace Qorvan.GameCore;
 
@@ -16,36 +16,48 @@ public static class LiveCopy
     public static T Of<T>(T prototype) where T : class =>
         (T)copiers.GetOrAdd(prototype.GetType(), Build)(prototype);
 
-    static Func<object, object> Build(Type type)
+    // Every process makes a copier for each kind it plays: emitted directly, a copier costs a fraction of what
+    // compiling an expression tree does, and starting a game (a tool's job, a test, the window) waits for them.
+    internal static Func<object, object> Build(Type type)
     {
-        var source = Expression.Parameter(typeof(object), "source");
-        var from = Expression.Variable(type, "from");
-        var to = Expression.Variable(type, "to");
-        var body = new List<Expression>
-        {
-            Expression.Assign(from, Expression.Convert(source, type)),
-            Expression.Assign(to, Expression.New(type)),
-        };
+        var constructor = type.GetConstructor(Type.EmptyTypes)
+            ?? throw new InvalidOperationException($"The content class {type.FullName} has no public constructor without parameters.");
+        var method = new DynamicMethod("Copy" + type.Name, typeof(object), [typeof(object)], typeof(LiveCopy).Module, skipVisibility: true);
+        var il = method.GetILGenerator();
+        var from = il.DeclareLocal(type);
+        var to = il.DeclareLocal(type);
+        il.Emit(OpCodes.Ldarg_0);
+        il.Emit(OpCodes.Castclass, type);
+        il.Emit(OpCodes.Stloc, from);
+        il.Emit(OpCodes.Newobj, constructor);
+        il.Emit(OpCodes.Stloc, to);
         foreach (var field in CopiedFields(type))
-            body.Add(Expression.Assign(Expression.Field(to, field), CopyValue(Expression.Field(from, field), field.FieldType)));
-        body.Add(Expression.Convert(to, typeof(object)));
-        return Expression.Lambda<Func<object, object>>(Expression.Block(new[] { from, to }, body), source).Compile();
+        {
+            il.Emit(OpCodes.Ldloc, to);
+            il.Emit(OpCodes.Ldloc, from);
+            il.Emit(OpCodes.Ldfld, field);
+            if (IsCopiedCollection(field.FieldType))
+            {
+                // a null collection stays null; any other is copied into a new one
+                var copy = il.DefineLabel();
+                var store = il.DefineLabel();
+                il.Emit(OpCodes.Dup);
+                il.Emit(OpCodes.Brtrue, copy);
+                il.Emit(OpCodes.Br, store);
+                il.MarkLabel(copy);
+                il.Emit(OpCodes.Newobj, field.FieldType.GetConstructor([CollectionInterface(field.FieldType)])!);
+                il.MarkLabel(store);
+            }
+            il.Emit(OpCodes.Stfld, field);
+        }
+        il.Emit(OpCodes.Ldloc, to);
+        il.Emit(OpCodes.Ret);
+        return method.CreateDelegate<Func<object, object>>();
     }
 
     static IEnumerable<FieldInfo> CopiedFields(Type type) =>
         type.GetFields(BindingFlags.Public | BindingFlags.Instance)
             .Where(f => !f.IsInitOnly && !f.IsLiteral);
-
-    static Expression CopyValue(Expression value, Type type)
-    {
-        if (!IsCopiedCollection(type))
-            return value;
-        var constructor = type.GetConstructor(new[] { CollectionInterface(type) })!;
-        return Expression.Condition(
-            Expression.Equal(value, Expression.Constant(null, type)),
-            Expression.Constant(null, type),
-            Expression.New(constructor, value));
-    }
 
     static bool IsCopiedCollection(Type type) =>
         type.IsGenericType &&

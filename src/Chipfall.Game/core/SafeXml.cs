@@ -21,21 +21,8 @@ public static class SafeXml
 
     public static XDocument Parse(string text)
     {
-        CheckDepth(text);
-        using var reader = XmlReader.Create(new StringReader(text), settings);
+        using var reader = new DepthLimitedReader(XmlReader.Create(new StringReader(text), settings), maxDepth);
         return XDocument.Load(reader, LoadOptions.SetLineInfo);
-    }
-
-    // A bare reader walks a document in linear time, whatever its depth.
-    static void CheckDepth(string text)
-    {
-        using var reader = XmlReader.Create(new StringReader(text), settings);
-        while (reader.Read())
-            if (reader.Depth > maxDepth)
-            {
-                var line = (IXmlLineInfo)reader;
-                throw new XmlException($"The elements nest deeper than {maxDepth} levels.", null, line.LineNumber, line.LinePosition);
-            }
     }
 
     public static XDocument Load(string path) => Parse(File.ReadAllText(path));

@@ -78,7 +78,13 @@ public sealed class LevelParameter
         return created;
     }
 
-    internal static bool Contains(List<LevelParameter> list, string name) => list.Exists(p => p.name == name);
+    internal static bool Contains(List<LevelParameter> list, string name)
+    {
+        foreach (var parameter in list)
+            if (parameter.name == name)
+                return true;
+        return false;
+    }
 
     internal static List<LevelParameter> CloneAll(List<LevelParameter> list) => list.ConvertAll(p => p.Clone());
 

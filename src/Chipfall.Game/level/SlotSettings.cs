@@ -30,9 +30,15 @@ public sealed class SlotSettings
     /// <summary>What the player sees on top: the block, else the chip.</summary>
     public SlotContent? current => block ?? chip;
 
-    public bool HasContent(string name) => content.Exists(c => c.name == name);
+    public bool HasContent(string name) => GetSlotContent(name) is not null;
 
-    public SlotContent? GetSlotContent(string name) => content.Find(c => c.name == name);
+    public SlotContent? GetSlotContent(string name)
+    {
+        foreach (var entry in content)
+            if (entry.name == name)
+                return entry;
+        return null;
+    }
 
     /// <summary>A deep copy in which the chip and then the block are moved to the end of the list.</summary>
     public SlotSettings Clone()
@@ -53,7 +59,14 @@ public sealed class SlotSettings
         content = element.Elements("c").Select(SlotContent.Deserialize).ToList(),
     };
 
-    SlotContent? First(SlotContent.Type type) => content.Find(c => c.type == type);
+    // Read for every cell, many times, while a board is built: a plain loop makes no predicate each time.
+    SlotContent? First(SlotContent.Type type)
+    {
+        foreach (var entry in content)
+            if (entry.type == type)
+                return entry;
+        return null;
+    }
 
     void Replace(SlotContent.Type type, SlotContent? value)
     {

@@ -98,7 +98,7 @@ public partial class MatchThreeSwapRule
     bool Measure(Slot slot, out Shape best)
     {
         best = default;
-        if (slot.GetCurrentContent() is not IColored centre)
+        if (slot.GetCurrentContent()?.colored is not { } centre)
             return false;
         var color = centre.color;
         if (!ItemColorUtils.IsUniversalColor(color))
@@ -107,7 +107,7 @@ public partial class MatchThreeSwapRule
         var bestCount = 0;
         for (var i = 0; i < 4; i++)
         {
-            if (slot[order[i]] is not { } near || near.GetCurrentContent() is not IColored neighbour)
+            if (slot[order[i]] is not { } near || near.GetCurrentContent()?.colored is not { } neighbour)
                 continue;
             var candidate = neighbour.color;
             if (!ItemColorUtils.IsPhysicalColor(candidate) || !Measure(slot, candidate, out var shape))
@@ -159,7 +159,7 @@ public partial class MatchThreeSwapRule
     }
 
     static bool Matches(Slot? cell, ItemColor color) =>
-        cell is { isActiveSlot: true } && cell.GetCurrentContent() is IColored c && ItemColorUtils.IsMatchWith(c.color, color);
+        cell is { isActiveSlot: true } && cell.GetCurrentContent()?.colored is { } c && ItemColorUtils.IsMatchWith(c.color, color);
 
     Solution Build(Slot slot, Shape shape)
     {

@@ -81,7 +81,7 @@ public partial class MatchThreeSwapRule
                     continue;
                 }
 
-                if (a is IColored ca && b is IColored cb && ca.color == cb.color)
+                if (a.colored is { } ca && b.colored is { } cb && ca.color == cb.color)
                     continue;
 
                 Exchange(s, n);

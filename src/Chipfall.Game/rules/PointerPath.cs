@@ -19,7 +19,14 @@ public sealed class PointerPath
     }
 
     /// <summary>Pressed on the first cell, dragged over the centre of each further one, released on the last.</summary>
-    public static PointerPath Through(IReadOnlyList<int2> cells) => new(cells.Select(PointOf).ToArray());
+    public static PointerPath Through(IReadOnlyList<int2> cells)
+    {
+        // made for every listed move of every wait: a plain loop
+        var points = new Vector2[cells.Count];
+        for (var i = 0; i < points.Length; i++)
+            points[i] = PointOf(cells[i]);
+        return new(points);
+    }
 
     /// <summary>The board point of a cell: where its slot is, or where it would be.</summary>
     public static Vector2 PointOf(int2 cell) =>

@@ -56,7 +56,7 @@ public static class GameJobs
             var clock = Stopwatch.StartNew();
             var stats = PlayLevel(game, level, first, request, null, lines);
             failures += stats.errors;
-            output.WriteLine(JsonSerializer.Serialize(stats.Part(lines, clock.Elapsed), ReportJson.Default.LevelPart));
+            output.WriteLine(stats.Part(lines, clock.Elapsed).ToJson());
         }
         return failures == 0 ? 0 : 1;
     }

@@ -155,7 +155,10 @@ public sealed class AudioCatalogue
             variants.Add(element);
         for (var i = 0; i < variants.Count; i++)
         {
-            var notes = variants[i].Elements("note").Select(ReadNote).ToArray();
+            var read = new List<ToneSynth.Note>();
+            foreach (var note in variants[i].Elements("note"))
+                read.Add(ReadNote(note));
+            var notes = read.ToArray();
             if (notes.Length == 0)
             {
                 Problem(variants[i], $"the sound \"{sound.fullName}\" has no <note>");
@@ -220,7 +223,11 @@ public sealed class AudioCatalogue
             Problem(element, string.Create(CultureInfo.InvariantCulture, $"the part lasts {at * repeat} beats ({at} × {repeat}), the track {trackBeats}"));
             return null;
         }
-        var notes = Enumerable.Range(0, repeat).SelectMany(r => once.Select(n => n with { start = n.start + r * at })).ToList();
+        // plain loops: every process reads the catalogue, and queries over notes would be compiled at each start
+        var notes = new List<MusicScore.Note>(once.Count * repeat);
+        for (var r = 0; r < repeat; r++)
+            foreach (var note in once)
+                notes.Add(note with { start = note.start + r * at });
         return new MusicScore.Part(instrument, volume, notes);
     }
 
