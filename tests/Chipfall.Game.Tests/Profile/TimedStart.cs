@@ -7,7 +7,8 @@ namespace Chipfall.Game.Tests.Profile;
 
 /// <summary>
 /// One start of the whole game on the headless host with a real UDP socket, its time servers taken from the
-/// profile settings of a copy of the content. Frames last <see cref="frameSeconds"/>.
+/// profile settings of a copy of the content. Frames last <see cref="frameSeconds"/>. The network is held until
+/// the game has started, so trusted time never comes in on the frames the levels take to load.
 /// </summary>
 public sealed class TimedStart : IDisposable
 {
@@ -17,6 +18,7 @@ public sealed class TimedStart : IDisposable
     public readonly HeadlessHost host;
     public readonly GameRoot root;
     public readonly NotificationLog notifications = new();
+    readonly HeldUdpPort network = new();
 
     /// <summary>Every time <see cref="TrueTime.onGetTime"/> brought.</summary>
     public readonly List<DateTime> arrivals = new();
@@ -36,13 +38,14 @@ public sealed class TimedStart : IDisposable
             </profile>
             """);
         host = new HeadlessHost(new FolderContentStore(content.path), frameSeconds, new Random(3));
-        host.context.network = new SocketUdpPort();
+        host.context.network = network;
         host.context.notifications = notifications;
         if (storedProfile is not null)
             host.context.prefs.SetString(CurrentUser.userSaveKey, storedProfile);
         root = new GameRoot(host.context, content.path);
         TrueTime.onGetTime.AddLastingListener(arrivals.Add);
         Assert.True(host.RunUntil(() => root.levels.loaded, 600));
+        network.Open();
     }
 
     public CurrentUser user => CurrentUser.main!;
@@ -64,6 +67,7 @@ public sealed class TimedStart : IDisposable
 
     public void Dispose()
     {
+        network.Open();
         root.Dispose();
         content.Dispose();
     }

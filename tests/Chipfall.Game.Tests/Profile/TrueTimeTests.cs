@@ -20,7 +20,7 @@ public sealed class TrueTimeTests
 
         Assert.Equal([serverTime], start.arrivals);
         // The machine's clock is years away; only the frames stepped since count.
-        Assert.InRange(TrueTime.Now - serverTime, TimeSpan.FromSeconds(4), TimeSpan.FromSeconds(6));
+        Assert.Equal(serverTime + TimeSpan.FromSeconds(5), TrueTime.Now);
         var nextLife = start.user.lifeSystem.nextLifeTime!.Value;
         Assert.Equal(serverTime + TimeSpan.FromMinutes(30), nextLife, TimeSpan.FromSeconds(1));
 
