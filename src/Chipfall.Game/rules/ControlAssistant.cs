@@ -84,7 +84,7 @@ public sealed class ControlAssistant : AssistantSingleton<ControlAssistant>
         yield return Wait.WithDelay(IsControl, startDelay);
         while (true)
         {
-            if (IsControl())
+            if (IsControl() && !PlayRecorder.Feeds(rule))
             {
                 switch (currentMode)
                 {

@@ -33,7 +33,15 @@ public partial class MatchClickRule : LevelRule
         if (!isBegan || IsOverUI)
             return;
         if (BoardPointer.SlotAt(point) is { } slot)
-            StartCoroutine(Match(slot));
+            Take(ReplayMove.Tap(slot.position));
+    }
+
+    public override void Take(ReplayMove move)
+    {
+        if (move.isSwap || move.cells.Count != 1 || !Slot.all.TryGetValue(move.cells[0], out var slot))
+            return;
+        PlayRecorder.Took(move);
+        StartCoroutine(Match(slot));
     }
 
     public override IEnumerator SessionModes(PlayingMode mode)

@@ -1,0 +1,231 @@
+using System.Collections;
+using Chipfall.Engine;
+
+namespace Qorvan.GameCore;
+
+/// <summary>
+/// Records every play started afresh, at the seam where the player's actions are handed to it (a move taken by the
+/// rule, a booster chosen, its target, the booster menu closed, a pause, a quit), each with the fixed frame it came
+/// in, and the end; or plays a recording back, handing its actions to the play at the same frames. Both start the
+/// play's random sources from its seed and count frames from the same point, so a play and its replay run alike.
+/// </summary>
+public sealed class PlayRecorder : IDisposable
+{
+    /// <summary>The recorder of this game, if it has one; the seams report to it.</summary>
+    public static PlayRecorder? current { get; private set; }
+
+    readonly string contentRoot;
+    readonly ReplayDocument? playback;
+    readonly List<ReplayAction> actions = new();
+    readonly Action<IBooster> chosen;
+    readonly Action<IMultipleUseBooster, Slot> picked;
+    readonly Action<IMultipleUseBooster> canceled;
+    readonly Action<UIAssistant.Page> shown;
+    readonly Action won, lost, closed;
+    SessionInfo? play;
+    string levelHash = "";
+    bool boosterMenu;
+    int next;
+    bool paused;
+
+    /// <param name="contentRoot">The content folder the game plays, for the content hash.</param>
+    /// <param name="playback">A recording to play back instead of recording: the next play started must be its level with its seed.</param>
+    public PlayRecorder(string contentRoot, ReplayDocument? playback = null)
+    {
+        this.contentRoot = contentRoot;
+        this.playback = playback;
+        chosen = booster => Record(ReplayActionKind.Booster, booster.name);
+        picked = (_, slot) => Record(ReplayActionKind.Target, $"{slot.x},{slot.y}");
+        canceled = _ => Record(ReplayActionKind.Cancel);
+        shown = OnShowPage;
+        won = () => End(PlayOutcome.Won);
+        lost = () => End(PlayOutcome.Lost);
+        closed = () => End(PlayOutcome.Escaped);
+        BoosterAssistant.onChosen.AddLastingListener(chosen);
+        BoosterAssistant.onTargetPicked.AddLastingListener(picked);
+        BoosterAssistant.onCanceled.AddLastingListener(canceled);
+        UIAssistant.onShowPage.AddLastingListener(shown);
+        Project.onLevelComplete.AddLastingListener(won);
+        Project.onLevelFailed.AddLastingListener(lost);
+        Project.onLevelClose.AddLastingListener(closed);
+        current = this;
+    }
+
+    /// <summary>A play recorded (or played back) to its end: the document, and the final board as text.</summary>
+    public event Action<ReplayDocument, IReadOnlyList<string>>? onRecorded;
+
+    /// <summary>Whether this recorder plays a recording back.</summary>
+    public bool replaying => playback is not null;
+
+    /// <summary>A play is being recorded or played back: started and not yet ended.</summary>
+    public bool recording => play is not null;
+
+    /// <summary>Fixed frames the play has run since its board began; -1 before that.</summary>
+    public int frame { get; private set; } = -1;
+
+    /// <summary>The last play recorded to its end, and its final board.</summary>
+    public ReplayDocument? last { get; private set; }
+
+    public IReadOnlyList<string> lastBoard { get; private set; } = [];
+
+    /// <summary>The actions of the recording not yet handed to the play.</summary>
+    public int pending => playback is null ? 0 : playback.actions.Count - next;
+
+    /// <summary>A session is starting; a resumed one is not recorded, as its start is in no recording.</summary>
+    public void OnStarting(SessionInfo session, bool resumed)
+    {
+        play = null;
+        frame = -1;
+        Engine.current.routines.StopAll(this);
+        if (resumed)
+            return;
+        if (playback is not null && (session.design.number != playback.level || Project.randomSeed != playback.seed))
+            return;
+        play = session;
+        actions.Clear();
+        next = 0;
+        paused = false;
+        boosterMenu = !session.boosterSelected;
+        levelHash = ContentFingerprint.Level(session.design);
+        // What must repeat within the play starts from its seed, whatever ran before it in this process.
+        var seed = Project.randomSeed;
+        URandom.main.Restart(unchecked(seed * 7919 + 104729));
+        Engine.current.random = new Random(unchecked(seed * 7919 + 15485863));
+        Engine.current.routines.Start(this, Count(session));
+    }
+
+    /// <summary>The rule took a move from the player.</summary>
+    public static void Took(ReplayMove move) => current?.Record(ReplayActionKind.Move, move.ToText());
+
+    /// <summary>The booster menu before the play was closed to start it.</summary>
+    public static void Began() => current?.Record(ReplayActionKind.Begin);
+
+    /// <summary>
+    /// The input loop's frame while a recording plays back: the actions handed in during this frame, in place of
+    /// the pointer. False when nothing is played back, and the loop reads the pointer.
+    /// </summary>
+    public static bool Feeds(LevelRule rule) => current is { playback: not null, play: not null } recorder && recorder.Feed(before: false, rule);
+
+    // Counts the play's frames from the first one after the panels of the start have come to rest: the pages before
+    // the play (a pop-up closing, a list settling) take their own time in each host. Started before the rule's own
+    // routines, it takes each frame's step before them.
+    IEnumerator Count(SessionInfo session)
+    {
+        while (CPanel.uiAnimation > 0)
+            yield return null;
+        frame = 0;
+        while (true)
+        {
+            if (session.rule is { } rule)
+                Feed(before: true, rule);
+            yield return null;
+            frame++;
+        }
+    }
+
+    bool Feed(bool before, LevelRule rule)
+    {
+        if (playback is null || frame < 0)
+            return playback is not null;
+        var actions = playback.actions;
+        while (next < actions.Count && actions[next].frame <= frame && actions[next].before == before)
+            Apply(actions[next++], rule);
+        return true;
+    }
+
+    static void Apply(ReplayAction action, LevelRule rule)
+    {
+        switch (action.kind)
+        {
+            case ReplayActionKind.Move when ReplayMove.Parse(action.argument) is { } move:
+                rule.Take(move);
+                break;
+            case ReplayActionKind.Booster when Content.GetPrototype<IBooster>(action.argument) is { } booster && BoosterAssistant.main is { } boosters:
+                // the recorded player had the booster: a replay never runs short of it
+                if (CurrentUser.main is { } user && user[booster.itemID] < 1)
+                    user[booster.itemID] = 1;
+                boosters.Press(booster);
+                break;
+            case ReplayActionKind.Target when ReplayMove.ParseCell(action.argument) is { } cell && ControlAssistant.main is { } control:
+                control.hit = Slot.all.GetValueOrDefault(cell);
+                if (control.hit is { } slot)
+                    control.onClick(slot);
+                else
+                    control.onMiss();
+                break;
+            case ReplayActionKind.Cancel:
+                BoosterAssistant.main?.Cancel();
+                break;
+            case ReplayActionKind.Begin:
+                BoosterMenu.StartLevel();
+                break;
+            case ReplayActionKind.Pause:
+                UIAssistant.main?.ShowPage("Pause");
+                break;
+            case ReplayActionKind.Resume:
+                SessionAssistant.main?.Continue();
+                break;
+            case ReplayActionKind.Quit:
+                SessionAssistant.main?.Quit();
+                break;
+        }
+    }
+
+    void Record(ReplayActionKind kind, string argument = "")
+    {
+        if (play is null || playback is not null || frame < 0)
+            return;
+        // Handed in while the routines step, it acts in this frame; between frames (a button, a key), at the start of the next.
+        var between = !Engine.current.routines.IsStepping;
+        actions.Add(new ReplayAction(between ? frame + 1 : frame, between, kind, argument));
+    }
+
+    void OnShowPage(UIAssistant.Page page)
+    {
+        if (play is not { isPlaying: true })
+            return;
+        if (page.name == "Pause" && !paused)
+        {
+            paused = true;
+            Record(ReplayActionKind.Pause);
+        }
+        else if (page.name == "Field" && paused)
+        {
+            paused = false;
+            Record(ReplayActionKind.Resume);
+        }
+    }
+
+    void End(PlayOutcome outcome)
+    {
+        if (play is not { } session)
+            return;
+        if (outcome == PlayOutcome.Escaped)
+            Record(ReplayActionKind.Quit);
+        var board = BoardText.Rows(session.design);
+        var result = new ReplayResult(ReplayResult.Outcome(outcome), session.score, session.GetMovesCount(), ContentFingerprint.Board(board));
+        last = new ReplayDocument(session.design.number, levelHash, ContentFingerprint.Content(contentRoot), Project.randomSeed,
+            boosterMenu, playback?.actions ?? actions.ToList(), result);
+        lastBoard = board;
+        play = null;
+        Engine.current.routines.StopAll(this);
+        onRecorded?.Invoke(last, board);
+    }
+
+    public void Dispose()
+    {
+        BoosterAssistant.onChosen.RemoveListener(chosen);
+        BoosterAssistant.onTargetPicked.RemoveListener(picked);
+        BoosterAssistant.onCanceled.RemoveListener(canceled);
+        UIAssistant.onShowPage.RemoveListener(shown);
+        Project.onLevelComplete.RemoveListener(won);
+        Project.onLevelFailed.RemoveListener(lost);
+        Project.onLevelClose.RemoveListener(closed);
+        Engine.running?.routines.StopAll(this);
+        if (current == this)
+            current = null;
+    }
+
+    /// <summary>Forgets the recorder of the game before.</summary>
+    public static void Reset() => current = null;
+}
