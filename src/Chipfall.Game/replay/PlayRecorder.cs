@@ -18,8 +18,6 @@ public sealed class PlayRecorder : IDisposable
     readonly ReplayDocument? playback;
     readonly List<ReplayAction> actions = new();
     readonly Action<IBooster> chosen;
-    readonly Action<IMultipleUseBooster, Slot> picked;
-    readonly Action<IMultipleUseBooster> canceled;
     readonly Action<UIAssistant.Page> shown;
     readonly Action won, lost, closed;
     SessionInfo? play;
@@ -35,15 +33,11 @@ public sealed class PlayRecorder : IDisposable
         this.contentRoot = contentRoot;
         this.playback = playback;
         chosen = booster => Record(ReplayActionKind.Booster, booster.name);
-        picked = (_, slot) => Record(ReplayActionKind.Target, $"{slot.x},{slot.y}");
-        canceled = _ => Record(ReplayActionKind.Cancel);
         shown = OnShowPage;
         won = () => End(PlayOutcome.Won);
         lost = () => End(PlayOutcome.Lost);
         closed = () => End(PlayOutcome.Escaped);
         BoosterAssistant.onChosen.AddLastingListener(chosen);
-        BoosterAssistant.onTargetPicked.AddLastingListener(picked);
-        BoosterAssistant.onCanceled.AddLastingListener(canceled);
         UIAssistant.onShowPage.AddLastingListener(shown);
         Project.onLevelComplete.AddLastingListener(won);
         Project.onLevelFailed.AddLastingListener(lost);
@@ -68,6 +62,9 @@ public sealed class PlayRecorder : IDisposable
 
     public IReadOnlyList<string> lastBoard { get; private set; } = [];
 
+    /// <summary>The playing mode the last play ended in.</summary>
+    public PlayingMode lastMode { get; private set; }
+
     /// <summary>The actions of the recording not yet handed to the play.</summary>
     public int pending => playback is null ? 0 : playback.actions.Count - next;
 
@@ -86,7 +83,8 @@ public sealed class PlayRecorder : IDisposable
         next = 0;
         paused = false;
         boosterMenu = !session.boosterSelected;
-        levelHash = ContentFingerprint.Level(session.design);
+        // the level as the catalogue holds it: the play's own copy has its colours drawn already
+        levelHash = ContentFingerprint.Level(LevelAssistant.main?.GetDesign(session.design.number) ?? session.design);
         // What must repeat within the play starts from its seed, whatever ran before it in this process.
         var seed = Project.randomSeed;
         URandom.main.Restart(unchecked(seed * 7919 + 104729));
@@ -97,6 +95,15 @@ public sealed class PlayRecorder : IDisposable
     /// <summary>The rule took a move from the player.</summary>
     public static void Took(ReplayMove move) => current?.Record(ReplayActionKind.Move, move.ToText());
 
+    /// <summary>A touch named a slot for the booster waiting for its target.</summary>
+    public static void Targeted(int2 cell) => current?.Record(ReplayActionKind.Target, string.Create(System.Globalization.CultureInfo.InvariantCulture, $"{cell.x},{cell.y}"));
+
+    /// <summary>A touch beside every slot while a booster waited for its target.</summary>
+    public static void Missed() => current?.Record(ReplayActionKind.Miss);
+
+    /// <summary>The booster waiting for its target was taken back.</summary>
+    public static void Canceled() => current?.Record(ReplayActionKind.Cancel);
+
     /// <summary>The booster menu before the play was closed to start it.</summary>
     public static void Began() => current?.Record(ReplayActionKind.Begin);
 
@@ -106,13 +113,9 @@ public sealed class PlayRecorder : IDisposable
     /// </summary>
     public static bool Feeds(LevelRule rule) => current is { playback: not null, play: not null } recorder && recorder.Feed(before: false, rule);
 
-    // Counts the play's frames from the first one after the panels of the start have come to rest: the pages before
-    // the play (a pop-up closing, a list settling) take their own time in each host. Started before the rule's own
-    // routines, it takes each frame's step before them.
+    // Counts the play's frames from its start. Started before the rule's own routines, it takes each frame's step before them.
     IEnumerator Count(SessionInfo session)
     {
-        while (CPanel.uiAnimation > 0)
-            yield return null;
         frame = 0;
         while (true)
         {
@@ -148,10 +151,11 @@ public sealed class PlayRecorder : IDisposable
                 break;
             case ReplayActionKind.Target when ReplayMove.ParseCell(action.argument) is { } cell && ControlAssistant.main is { } control:
                 control.hit = Slot.all.GetValueOrDefault(cell);
-                if (control.hit is { } slot)
-                    control.onClick(slot);
-                else
-                    control.onMiss();
+                control.onClick(control.hit);
+                break;
+            case ReplayActionKind.Miss when ControlAssistant.main is { } control:
+                control.hit = null;
+                control.onMiss();
                 break;
             case ReplayActionKind.Cancel:
                 BoosterAssistant.main?.Cancel();
@@ -207,6 +211,7 @@ public sealed class PlayRecorder : IDisposable
         last = new ReplayDocument(session.design.number, levelHash, ContentFingerprint.Content(contentRoot), Project.randomSeed,
             boosterMenu, playback?.actions ?? actions.ToList(), result);
         lastBoard = board;
+        lastMode = session.rule?.GetMode() ?? PlayingMode.NA;
         play = null;
         Engine.current.routines.StopAll(this);
         onRecorded?.Invoke(last, board);
@@ -215,8 +220,6 @@ public sealed class PlayRecorder : IDisposable
     public void Dispose()
     {
         BoosterAssistant.onChosen.RemoveListener(chosen);
-        BoosterAssistant.onTargetPicked.RemoveListener(picked);
-        BoosterAssistant.onCanceled.RemoveListener(canceled);
         UIAssistant.onShowPage.RemoveListener(shown);
         Project.onLevelComplete.RemoveListener(won);
         Project.onLevelFailed.RemoveListener(lost);

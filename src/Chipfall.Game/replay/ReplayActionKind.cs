@@ -12,6 +12,9 @@ public enum ReplayActionKind
     /// <summary>The cell a booster waiting for a target was given.</summary>
     Target,
 
+    /// <summary>A touch beside every slot while a booster waited for its target.</summary>
+    Miss,
+
     /// <summary>A booster waiting for its target was taken back.</summary>
     Cancel,
 

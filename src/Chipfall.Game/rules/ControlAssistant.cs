@@ -108,9 +108,15 @@ public sealed class ControlAssistant : AssistantSingleton<ControlAssistant>
             return;
         hit = BoardPointer.SlotAt(getPoint());
         if (hit is not null)
+        {
+            PlayRecorder.Targeted(hit.position);
             onClick(hit);
+        }
         else
+        {
+            PlayRecorder.Missed();
             onMiss();
+        }
     }
 
     /// <summary>The slot under the current touch; none on a touch device that is not being touched.</summary>
