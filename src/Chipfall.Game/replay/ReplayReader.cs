@@ -101,7 +101,7 @@ sealed partial class ReplayReader(string text, string fileName)
     {
         if (index >= lines.Length || lines.Length == 1 && lines[0].Length == 0)
         {
-            index = lines.Length + 1;
+            index = lines.Length == 1 && lines[0].Length == 0 ? 1 : lines.Length + 1;
             throw new ReplayFormatException($"{fileName}({index}): the file ends before {what}: it is cut short");
         }
         return lines[index];
