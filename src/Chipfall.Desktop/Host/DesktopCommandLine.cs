@@ -22,11 +22,14 @@ public static class DesktopCommandLine
     static readonly Option<string?> content = Value("--content", "DIR", "play the content folder DIR instead of the one beside the program", text => FullPath("--content", text));
     static readonly Option<bool> benchMap = new("--bench-map") { Description = "with --bench-frames, scroll the level map from end to end while the frames are timed", Arity = ArgumentArity.Zero };
     static readonly Option<bool> noTutorials = new("--no-tutorials") { Description = "play the levels without their tutorials", Arity = ArgumentArity.Zero };
+    static readonly Option<string?> replay = Value("--replay", "FILE", "play a replay file back, leaving the profile alone", text => FullPath("--replay", text));
+    static readonly Option<bool> force = new("--force") { Description = "with --replay, play a replay recorded with another version of its level", Arity = ArgumentArity.Zero };
     static readonly Option<bool> report = new("--report") { Description = "print pages, buttons, moves and the board, for scripts and tests", Arity = ArgumentArity.Zero };
 
     static readonly RootCommand root = new("Chipfall, a match-three puzzle game")
     {
         level, frames, screenshot, seed, prefs, benchFrames, dragMoves, finish, report, ad, content, benchMap, noTutorials,
+        replay, force,
     };
 
     public static ParseResult Parse(IReadOnlyList<string> args) => root.Parse(args);
@@ -49,7 +52,9 @@ public static class DesktopCommandLine
             line.GetValue(ad),
             line.GetValue(content),
             line.GetValue(benchMap),
-            line.GetValue(noTutorials));
+            line.GetValue(noTutorials),
+            line.GetValue(replay),
+            line.GetValue(force));
     }
 
     /// <summary>--help and --version answer on their own and end the program.</summary>

@@ -14,6 +14,8 @@ namespace Chipfall.Desktop;
 /// <param name="ContentPath">The content folder to play instead of the one beside the program.</param>
 /// <param name="BenchMap">With the bench, scroll the level map from end to end through the pointer while the frames are timed.</param>
 /// <param name="NoTutorials">Play the levels without their tutorials.</param>
+/// <param name="ReplayPath">A replay file to play back; the player's profile, lives and saved play are left alone.</param>
+/// <param name="Force">Play a replay recorded with another version of its level.</param>
 public sealed record DesktopOptions(
     int? Level = null,
     int? Frames = null,
@@ -27,10 +29,12 @@ public sealed record DesktopOptions(
     AdRequest? Ad = null,
     string? ContentPath = null,
     bool BenchMap = false,
-    bool NoTutorials = false)
+    bool NoTutorials = false,
+    string? ReplayPath = null,
+    bool Force = false)
 {
     public const string Usage = "usage: Chipfall.Desktop [--level N] [--frames N] [--screenshot FILE.png] [--seed S] [--prefs FILE] "
-        + "[--bench-frames N] [--bench-map] [--drag-moves N] [--finish win|lose] [--ad regular|rewarded] [--content DIR] [--no-tutorials] [--report]";
+        + "[--bench-frames N] [--bench-map] [--drag-moves N] [--finish win|lose] [--ad regular|rewarded] [--content DIR] [--no-tutorials] [--replay FILE [--force]] [--report]";
 
     public static DesktopOptions Default { get; } = new();
 
@@ -49,6 +53,10 @@ public sealed record DesktopOptions(
             throw new OptionsException($"--content takes a content folder with prototypes, not {content}");
         if (BenchMap && BenchFrames is null)
             throw new OptionsException("--bench-map needs --bench-frames");
+        if (ReplayPath is { } replay && !File.Exists(replay))
+            throw new OptionsException($"--replay takes a replay file, and there is no {replay}");
+        if (Force && ReplayPath is null)
+            throw new OptionsException("--force goes with --replay");
     }
 
     /// <summary>Reads the arguments; a problem is reported as one line in <see cref="OptionsException"/>.</summary>

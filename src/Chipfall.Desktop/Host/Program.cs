@@ -39,6 +39,19 @@ if (options.Level is { } level)
     }
 }
 
+if (options.ReplayPath is { } replayFile)
+{
+    try
+    {
+        ReplayDocument.Read(replayFile);
+    }
+    catch (ReplayFormatException e)
+    {
+        Console.Error.WriteLine($"Chipfall: {e.Message}");
+        return ExitCodes.BadOptions;
+    }
+}
+
 using var display = DisplayCheck.Connect();
 if (display.Problem is { } problem)
 {

@@ -85,11 +85,21 @@ public sealed class PlayRecorder : IDisposable
         boosterMenu = !session.boosterSelected;
         // the level as the catalogue holds it: the play's own copy has its colours drawn already
         levelHash = ContentFingerprint.Level(LevelAssistant.main?.GetDesign(session.design.number) ?? session.design);
-        // What must repeat within the play starts from its seed, whatever ran before it in this process.
+        // The board is built in the same frames however loaded the machine is.
+        if (FieldAssistant.main is { } field)
+            field.now = () => DateTime.UnixEpoch;
+        Engine.current.routines.Start(this, Count(session));
+    }
+
+    /// <summary>
+    /// A new play is made from its level, before its colours are drawn: what must repeat within the play starts from
+    /// its seed, whatever ran before it in this process.
+    /// </summary>
+    public void OnNewPlay()
+    {
         var seed = Project.randomSeed;
         URandom.main.Restart(unchecked(seed * 7919 + 104729));
         Engine.current.random = new Random(unchecked(seed * 7919 + 15485863));
-        Engine.current.routines.Start(this, Count(session));
     }
 
     /// <summary>The rule took a move from the player.</summary>
