@@ -7,7 +7,7 @@ namespace Chipfall.Desktop;
 
 /// <summary>
 /// The game in the window: the same composition root the headless host builds, on an engine whose clock runs on
-/// real frame time, whose preferences live in a file, whose clips last as long as they are seen and whose pointer
+/// real frame time (and on fixed frames while a level is played, which is recorded), whose preferences live in a file, whose clips last as long as they are seen and whose pointer
 /// is the mouse. Every frame: the pointer is sampled, the clicked buttons act, the routines step, then the live
 /// scene and the page on screen are drawn.
 /// </summary>

@@ -16,6 +16,8 @@ public sealed class BadOptionsTests
     [InlineData("--prefs", "")]
     [InlineData("--prefs", "/")]
     [InlineData("--screenshot", "/no/such/folder/shot.png")]
+    [InlineData("--replay", "/no/such/play.replay")]
+    [InlineData("--force")]
     public void A_bad_command_line_ends_with_code_2_and_one_line_on_stderr(params string[] args)
     {
         var run = DesktopProcess.Run(args);
@@ -29,6 +31,7 @@ public sealed class BadOptionsTests
     [Theory]
     [InlineData("--help", "--prefs <FILE>")]
     [InlineData("-h", "--drag-moves <N>")]
+    [InlineData("--help", "--replay <FILE>")]
     [InlineData("--version", ".")]
     public void Help_and_version_are_printed_on_stdout_with_code_0(string flag, string shown)
     {
