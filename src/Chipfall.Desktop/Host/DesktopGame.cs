@@ -269,12 +269,14 @@ public sealed class DesktopGame : IDisposable
     /// <summary>The routines' steps of this drawn frame: after the first, the further fixed frames of a fast replay; the game time those took.</summary>
     float StepPlay(int steps)
     {
+        recorder.BetweenFrames();
         context.routines.Step();
         var seconds = 0f;
         for (var i = 1; i < steps && recorder.recording && !CompletionShow.Showing(root.session); i++)
         {
             AdvanceClock(CompletionShow.Step);
             seconds += context.clock.deltaTime;
+            recorder.BetweenFrames();
             context.routines.Step();
         }
         return seconds;
@@ -311,6 +313,7 @@ public sealed class DesktopGame : IDisposable
         {
             AdvanceClock(CompletionShow.Step);
             gameSeconds += context.clock.deltaTime;
+            recorder.BetweenFrames();
             context.routines.Step();
         });
         if (!skipped)

@@ -39,11 +39,15 @@ public sealed class HeadlessHost
 
     readonly ClipPlayer? clips;
 
+    /// <summary>Called each frame after the input is sampled, before the routines step: where a window's buttons act.</summary>
+    public Action? betweenFrames { get; set; }
+
     public void Step()
     {
         context.clock.Advance(fixedStep);
         clips?.Advance(context.clock.deltaTime);
         pointer.Sample(context.input);
+        betweenFrames?.Invoke();
         if (!skipIdleFrames || !context.routines.IsIdle)
             context.routines.Step();
     }

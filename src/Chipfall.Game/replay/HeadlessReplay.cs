@@ -24,6 +24,7 @@ public static class HeadlessReplay
         if (!force && ReplayCheck.Difference(replay, design, content, fileName) is { } difference)
             throw new ReplayFormatException(difference);
         using var recorder = new PlayRecorder(content, replay);
+        game.host.betweenFrames = recorder.BetweenFrames;
         game.ToRestingLevelList();
         var session = game.root.StartDesign(design, replay.seed, skipBoosterMenu: !replay.boosterMenu);
         var limit = (replay.actions.Count > 0 ? replay.actions[^1].frame : 0) + HeadlessGame.maxFramesToSettle;

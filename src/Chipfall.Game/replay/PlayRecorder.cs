@@ -88,7 +88,7 @@ public sealed class PlayRecorder : IDisposable
         // The board is built in the same frames however loaded the machine is.
         if (FieldAssistant.main is { } field)
             field.now = () => DateTime.UnixEpoch;
-        Engine.current.routines.Start(this, Count(session));
+        Engine.current.routines.Start(this, Count());
     }
 
     /// <summary>
@@ -123,25 +123,33 @@ public sealed class PlayRecorder : IDisposable
     /// </summary>
     public static bool Feeds(LevelRule rule) => current is { playback: not null, play: not null } recorder && recorder.Feed(before: false, rule);
 
+    /// <summary>
+    /// The host is about to step the routines of the next frame, where a button or a key hands its actions in: while a
+    /// recording plays back, the actions handed in there are handed in now.
+    /// </summary>
+    public void BetweenFrames()
+    {
+        if (playback is not null && play?.rule is { } rule && frame >= 0)
+            Feed(before: true, frame + 1, rule);
+    }
+
     // Counts the play's frames from its start. Started before the rule's own routines, it takes each frame's step before them.
-    IEnumerator Count(SessionInfo session)
+    IEnumerator Count()
     {
         frame = 0;
         while (true)
         {
-            if (session.rule is { } rule)
-                Feed(before: true, rule);
             yield return null;
             frame++;
         }
     }
 
-    bool Feed(bool before, LevelRule rule)
+    bool Feed(bool before, LevelRule rule) => playback is not null && (frame < 0 || Feed(before, frame, rule));
+
+    bool Feed(bool before, int due, LevelRule rule)
     {
-        if (playback is null || frame < 0)
-            return playback is not null;
-        var actions = playback.actions;
-        while (next < actions.Count && actions[next].frame <= frame && actions[next].before == before)
+        var actions = playback!.actions;
+        while (next < actions.Count && actions[next].frame <= due && actions[next].before == before)
             Apply(actions[next++], rule);
         return true;
     }
