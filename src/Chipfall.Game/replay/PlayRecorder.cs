@@ -48,9 +48,6 @@ public sealed class PlayRecorder : IDisposable
     /// <summary>A play recorded (or played back) to its end: the document, and the final board as text.</summary>
     public event Action<ReplayDocument, IReadOnlyList<string>>? onRecorded;
 
-    /// <summary>Whether this recorder plays a recording back.</summary>
-    public bool replaying => playback is not null;
-
     /// <summary>A play is being recorded or played back: started and not yet ended.</summary>
     public bool recording => play is not null;
 
@@ -64,9 +61,6 @@ public sealed class PlayRecorder : IDisposable
 
     /// <summary>The playing mode the last play ended in.</summary>
     public PlayingMode lastMode { get; private set; }
-
-    /// <summary>The actions of the recording not yet handed to the play.</summary>
-    public int pending => playback is null ? 0 : playback.actions.Count - next;
 
     /// <summary>A session is starting; a resumed one is not recorded, as its start is in no recording.</summary>
     public void OnStarting(SessionInfo session, bool resumed)
