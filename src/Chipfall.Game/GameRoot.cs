@@ -156,6 +156,7 @@ public sealed class GameRoot : IDisposable
         FieldAssistant.Reset();
         ControlAssistant.Reset();
         BoosterAssistant.ResetAll();
+        PlayRecorder.Reset();
         BoosterUI.Reset();
         Advertising.Reset();
         Advertising.integrations.Clear();

@@ -40,13 +40,14 @@ public sealed partial class HeadlessGame : IDisposable
     /// <param name="skipIdleFrames">False steps the routines on frames where none would take a step too: the same play, for comparison.</param>
     /// <param name="dialogues">Whether tutorials run; they wait for a player, so the bots and tools play without them.</param>
     /// <param name="contentRoot">The content folder to play; by default the game's own.</param>
-    public HeadlessGame(int seed, string? savedPlay = null, bool skipIdleFrames = true, bool dialogues = false, string? contentRoot = null)
+    /// <param name="clipLengths">Clips last as long as in the window (a replay of a play made there), instead of no time.</param>
+    public HeadlessGame(int seed, string? savedPlay = null, bool skipIdleFrames = true, bool dialogues = false, string? contentRoot = null, bool clipLengths = false)
     {
         this.seed = seed;
         // Made before any host runs, the shared seeded generator takes its own seed from no game's random stream.
         System.Runtime.CompilerServices.RuntimeHelpers.RunClassConstructor(typeof(URandom).TypeHandle);
         var content = contentRoot ?? ContentPaths.FindContentRoot();
-        host = new HeadlessHost(new FolderContentStore(content), random: new Random(seed), skipIdleFrames: skipIdleFrames);
+        host = new HeadlessHost(new FolderContentStore(content), random: new Random(seed), skipIdleFrames: skipIdleFrames, clips: clipLengths ? new ClipPlayer() : null);
         if (savedPlay is not null)
             host.context.prefs.SetString(SessionInfo.sessionSaveKey, savedPlay);
         root = new GameRoot(host.context, content);
@@ -106,7 +107,7 @@ public sealed partial class HeadlessGame : IDisposable
     /// Every play starts from the level list with no panel moving, as a player's does: the panels the page before
     /// left animating would shift the frames the play starts in, and with them the board's timing.
     /// </summary>
-    void ToRestingLevelList()
+    public void ToRestingLevelList()
     {
         if (!host.RunUntil(() => CPanel.uiAnimation == 0, maxFramesToLoad))
             throw new InvalidOperationException($"the panels did not come to rest within {maxFramesToLoad} frames");

@@ -1,3 +1,4 @@
+using Chipfall.Engine;
 using System.Numerics;
 
 namespace Chipfall.Desktop;

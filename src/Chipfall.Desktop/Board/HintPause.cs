@@ -1,3 +1,4 @@
+using Chipfall.Engine;
 using Qorvan.GameCore;
 
 namespace Chipfall.Desktop;

@@ -21,7 +21,7 @@ public sealed class BoosterQueue
         if (pending.Count == 0 || BoosterAssistant.main?.Press(pending[0]) != true)
         {
             pending.Clear();
-            session.boosterSelected = true;
+            BoosterMenu.StartLevel();
             return;
         }
         pending.RemoveAt(0);

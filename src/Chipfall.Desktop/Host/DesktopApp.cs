@@ -83,6 +83,11 @@ public static class DesktopApp
             if (!last)
                 continue;
             game.Close();
+            if (game.refusal is { } refusal)
+            {
+                Console.Error.WriteLine($"Chipfall: {refusal}");
+                return ExitCodes.BadOptions;
+            }
             if (options.BenchFrames is not null)
                 PrintBench(all, busy, game.firstInputAt);
             return saved ? ExitCodes.Success : ExitCodes.Failure;

@@ -26,12 +26,14 @@ public static class DesktopCommandLine
     static readonly Option<string?> estimate = Hidden(Value("--estimate", "FILE", "measure a level document with the bots and print the estimate as JSON", text => FullPath("--estimate", text)));
     static readonly Option<int?> games = Hidden(PositiveNumber("--games", "games each bot plays for --estimate"));
     static readonly Option<WindowSize?> window = Value<WindowSize?>("--window", "WxH", "open the window W pixels wide and H tall instead of phone-shaped", WindowSize.Parse);
+    static readonly Option<string?> replay = Value("--replay", "FILE", "play a replay file back, leaving the profile alone", text => FullPath("--replay", text));
+    static readonly Option<bool> force = new("--force") { Description = "with --replay, play a replay recorded with another version of its level", Arity = ArgumentArity.Zero };
     static readonly Option<bool> report = new("--report") { Description = "print pages, buttons, moves and the board, for scripts and tests", Arity = ArgumentArity.Zero };
 
     static readonly RootCommand root = new("Chipfall, a match-three puzzle game")
     {
         level, frames, screenshot, seed, prefs, benchFrames, dragMoves, finish, report, ad, content, benchMap, noTutorials, edit, estimate, games,
-        window,
+        window, replay, force,
     };
 
     public static ParseResult Parse(IReadOnlyList<string> args) => root.Parse(args);
@@ -57,7 +59,9 @@ public static class DesktopCommandLine
             line.GetValue(noTutorials),
             line.GetValue(edit),
             line.GetValue(estimate),
-            line.GetValue(games) ?? 100)
+            line.GetValue(games) ?? 100,
+            line.GetValue(replay),
+            line.GetValue(force))
         {
             Window = line.GetValue(window),
         };

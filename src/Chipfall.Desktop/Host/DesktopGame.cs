@@ -7,7 +7,7 @@ namespace Chipfall.Desktop;
 
 /// <summary>
 /// The game in the window: the same composition root the headless host builds, on an engine whose clock runs on
-/// real frame time, whose preferences live in a file, whose clips last as long as they are seen and whose pointer
+/// real frame time (and on fixed frames while a level is played, which is recorded), whose preferences live in a file, whose clips last as long as they are seen and whose pointer
 /// is the mouse. Every frame: the pointer is sampled, the clicked buttons act, the routines step, then the live
 /// scene and the page on screen are drawn.
 /// </summary>
@@ -40,6 +40,11 @@ public sealed class DesktopGame : IDisposable
     readonly Admob admob;
     readonly MapScroller? scroller;
     readonly HintPause hintPause;
+    readonly PlayRecorder recorder;
+    readonly ReplayViewer? viewer;
+    readonly ReplayFolder? replays;
+    readonly string? scratch;
+    readonly string contentRootPath;
     bool adAsked;
     bool levelStarted;
     bool editorOpened;
@@ -57,8 +62,13 @@ public sealed class DesktopGame : IDisposable
     {
         this.options = options;
         this.sounds = sounds;
+        contentRootPath = contentRoot;
+        viewer = options.ReplayPath is { } replayFile ? new ReplayViewer(ReplayDocument.Read(replayFile), replayFile) : null;
+        // A replay plays on preferences of its own, so the player's profile, lives and saved play stay as they are.
+        scratch = viewer is not null ? Directory.CreateTempSubdirectory("chipfall-replay-").FullName : null;
+        var prefsPath = options.PrefsPath ?? FilePreferences.DefaultPath();
         // the play is saved after every move: the file is written off the frame loop
-        prefs = new FilePreferences(options.PrefsPath ?? FilePreferences.DefaultPath(), writeInBackground: true);
+        prefs = new FilePreferences(scratch is not null ? Path.Combine(scratch, "preferences.json") : prefsPath, writeInBackground: true);
         // A level asked for on the command line starts afresh instead of resuming what was left.
         if (options.Level is not null)
             prefs.DeleteKey(SessionInfo.sessionSaveKey);
@@ -71,10 +81,13 @@ public sealed class DesktopGame : IDisposable
         context.language = DeviceLanguage.FromEnvironment();
         // The desktop's own advertising integration is among its kinds. The events stay in a file of the player's
         // own, and go nowhere else; the preference turns it off.
-        IAnalyticsIntegration[] analytics = prefs.GetInt(LocalFileAnalytics.preference, 1) != 0 ? [new LocalFileAnalytics(LocalFileAnalytics.DefaultPath())] : [];
+        IAnalyticsIntegration[] analytics = viewer is null && prefs.GetInt(LocalFileAnalytics.preference, 1) != 0 ? [new LocalFileAnalytics(LocalFileAnalytics.DefaultPath())] : [];
         root = new GameRoot(context, contentRoot, [typeof(DesktopGame).Assembly], analytics);
+        recorder = new PlayRecorder(contentRoot, viewer?.document);
+        recorder.onRecorded += Recorded;
+        replays = viewer is null ? ReplayFolder.Beside(prefsPath) : null;
         // A program that plays by itself, or is told to, leaves the tutorials out: they wait for a player.
-        Dialogue.skipped = options.DragMoves > 0 || options.Finish is not null || options.NoTutorials;
+        Dialogue.skipped = options.DragMoves > 0 || options.Finish is not null || options.NoTutorials || viewer is not null;
         root.control.controlCamera = camera;
         root.ui.screen = () => new System.Numerics.Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         root.store.Connect(new TestStorePort(root.store.catalogue.testProducts));
@@ -110,6 +123,9 @@ public sealed class DesktopGame : IDisposable
 
     public GameRoot root { get; }
 
+    /// <summary>Why the replay asked for cannot be played; the program ends with it.</summary>
+    public string? refusal { get; private set; }
+
     /// <summary>The player asked to leave (Ctrl+Q).</summary>
     public bool quitRequested { get; private set; }
 
@@ -138,16 +154,21 @@ public sealed class DesktopGame : IDisposable
         sounds.Update();
         // The completion show runs on frames of its own fixed length (see CompletionShow).
         var showing = CompletionShow.Showing(root.session);
-        if (!showing)
-            AdvanceClock(frameSeconds);
+        // A play runs on fixed frames, one a drawn frame, so that its replay runs exactly as it did; a replay may
+        // pause or take several at once.
+        var playing = recorder.recording;
+        var steps = playing && viewer is not null ? viewer.Steps() : 1;
+        if (!showing && steps > 0)
+            AdvanceClock(playing ? CompletionShow.Step : frameSeconds);
         var layout = Layout();
 
         keys.Read();
+        viewer?.Keys(keys);
         pointer.Sample(context.input, ui.Covers, keys.Tapped(KeyboardKey.Escape));
         if (showing && deck.page == "Field" && context.input.pointer is { pressedThisFrame: true, overUI: false })
             show.Skip();
         ui.BeginFrame(context.input.pointer);
-        if (context.input.backPressed)
+        if (context.input.backPressed && !(viewer is not null && playing))
             deck.Back();
         if (keys.Control && keys.Tapped(KeyboardKey.Q))
             root.services.Quit();
@@ -161,11 +182,14 @@ public sealed class DesktopGame : IDisposable
         // In the show the clock moves by whole frames of its own; the camera and the sparks follow the time that passed.
         var seconds = showing ? MathF.Min(frameSeconds, (float)context.clock.maxDeltaTime) : context.clock.unscaledDeltaTime;
         camera.Update(layout, root.session, seconds);
-        var gameSeconds = context.clock.deltaTime;
+        var gameSeconds = steps > 0 ? context.clock.deltaTime : 0f;
         if (showing)
-            gameSeconds = ShowFrames(frameSeconds);
-        else
-            context.routines.Step();
+            gameSeconds = ShowFrames(frameSeconds * (viewer is not null && playing ? steps : 1));
+        else if (!playing && recorder.recording)
+            // a play started in this frame takes its first frame with the next, of fixed length
+            gameSeconds = 0f;
+        else if (steps > 0)
+            gameSeconds += StepPlay(steps);
         // A board built in this frame is drawn with its own camera.
         camera.Update(layout, root.session);
 
@@ -183,7 +207,11 @@ public sealed class DesktopGame : IDisposable
     {
         var layout = Layout();
         backdrop.Draw((int)layout.Width, (int)layout.Height);
-        deck.Draw(layout, ui, context.clock.unscaledTime);
+        // a replay takes no input on the board or its buttons: only its own bar acts
+        using (viewer is not null && recorder.recording ? ui.Inert() : null)
+            deck.Draw(layout, ui, context.clock.unscaledTime);
+        if (viewer is not null && (recorder.recording || viewer.ended is not null))
+            viewer.Draw(ui, fonts, root.localization.phrases, layout.Width);
         takesInput = deck.settled && (deck.page == "Field"
             ? root.mode == PlayingMode.Wait && ControlAssistant.IsControl()
             : ui.clickable.Count > 0);
@@ -211,7 +239,10 @@ public sealed class DesktopGame : IDisposable
     public void Dispose()
     {
         admob.OnDestroy();
+        recorder.Dispose();
         root.Dispose();
+        if (scratch is not null)
+            Directory.Delete(scratch, recursive: true);
         notifications.Dispose();
         boosterShow.Dispose();
         boosterArt.Dispose();
@@ -243,6 +274,44 @@ public sealed class DesktopGame : IDisposable
         clips.Advance(context.clock.deltaTime);
     }
 
+    /// <summary>The routines' steps of this drawn frame: after the first, the further fixed frames of a fast replay; the game time those took.</summary>
+    float StepPlay(int steps)
+    {
+        recorder.BetweenFrames();
+        context.routines.Step();
+        var seconds = 0f;
+        for (var i = 1; i < steps && recorder.recording && !CompletionShow.Showing(root.session); i++)
+        {
+            AdvanceClock(CompletionShow.Step);
+            seconds += context.clock.deltaTime;
+            recorder.BetweenFrames();
+            context.routines.Step();
+        }
+        return seconds;
+    }
+
+    void Recorded(ReplayDocument played, IReadOnlyList<string> board)
+    {
+        if (viewer is not null)
+        {
+            viewer.End(played);
+            report?.Replay($"end {played.result.outcome} score={played.result.score} moves={played.result.movesLeft} board={played.result.boardHash} {(viewer.asRecorded ? "as-recorded" : "otherwise")}");
+            return;
+        }
+        // A tutorial waits for taps of its own, which no replay hands back.
+        if (replays is null || !Dialogue.skipped && root.session?.design.extensions.Exists(e => e.prototype is Dialogue) == true)
+            return;
+        try
+        {
+            var file = replays.Save(played, DateTime.UtcNow);
+            report?.Replay($"saved {file} board={played.result.boardHash}");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning($"The replay of the play could not be kept in {replays.path}: {e.Message}");
+        }
+    }
+
     /// <summary>Runs the show's frames of this window frame; the game time they took.</summary>
     float ShowFrames(float frameSeconds)
     {
@@ -252,6 +321,7 @@ public sealed class DesktopGame : IDisposable
         {
             AdvanceClock(CompletionShow.Step);
             gameSeconds += context.clock.deltaTime;
+            recorder.BetweenFrames();
             context.routines.Step();
         });
         if (!skipped)
@@ -275,7 +345,13 @@ public sealed class DesktopGame : IDisposable
             else
                 root.ads.ShowAds(() => report?.Ad("reward"), false);
         }
-        if (options.Level is { } level && !levelStarted && root.levels.loaded)
+        if (viewer is not null && !levelStarted && root.levels.loaded && CPanel.uiAnimation == 0)
+        {
+            levelStarted = true;
+            StartReplay(viewer);
+        }
+        // A play starts from pages at rest, as its replay does.
+        if (options.Level is { } level && !levelStarted && root.levels.loaded && CPanel.uiAnimation == 0)
         {
             levelStarted = true;
             root.StartLevel(level, options.Seed ?? context.random.Next(9, 999));
@@ -293,6 +369,22 @@ public sealed class DesktopGame : IDisposable
         // The map scrolls on from the first frame that took input, while the bench runs.
         if (firstInputAt is not null && deck.page == "LevelList" && scroller is not null && deck.View("LevelList") is LevelMapPage map)
             scroller.Frame(map, Layout(), pointer.script);
+    }
+
+    void StartReplay(ReplayViewer replay)
+    {
+        try
+        {
+            var design = ReplayCheck.Level(replay.document, root.levels, replay.path);
+            if (!options.Force && ReplayCheck.Difference(replay.document, design, contentRootPath, replay.path) is { } difference)
+                throw new ReplayFormatException(difference);
+            root.StartDesign(design, replay.document.seed, skipBoosterMenu: !replay.document.boosterMenu);
+        }
+        catch (ReplayFormatException e)
+        {
+            refusal = e.Message;
+            quitRequested = true;
+        }
     }
 
     // A minimised window is an application put aside: a level in play shows the pause page.

@@ -17,6 +17,8 @@ namespace Chipfall.Desktop;
 /// <param name="Edit">Open the level editor on a catalogued level (a number) or a level document (a path, made anew when missing).</param>
 /// <param name="Estimate">Measure the level document with the bots, headless, and print the estimate as JSON: the editor's child process.</param>
 /// <param name="EstimateGames">Games each bot plays for the estimate.</param>
+/// <param name="ReplayPath">A replay file to play back; the player's profile, lives and saved play are left alone.</param>
+/// <param name="Force">Play a replay recorded with another version of its level.</param>
 public sealed record DesktopOptions(
     int? Level = null,
     int? Frames = null,
@@ -33,13 +35,15 @@ public sealed record DesktopOptions(
     bool NoTutorials = false,
     string? Edit = null,
     string? Estimate = null,
-    int EstimateGames = 100)
+    int EstimateGames = 100,
+    string? ReplayPath = null,
+    bool Force = false)
 {
     /// <summary>The window's size in pixels; none opens it phone-shaped, fitted to the monitor.</summary>
     public WindowSize? Window { get; init; }
 
     public const string Usage = "usage: Chipfall.Desktop [--level N] [--frames N] [--screenshot FILE.png] [--seed S] [--prefs FILE] "
-        + "[--bench-frames N] [--bench-map] [--drag-moves N] [--finish win|lose] [--ad regular|rewarded] [--content DIR] [--no-tutorials] [--edit N|FILE] [--report] [--window WxH]";
+        + "[--bench-frames N] [--bench-map] [--drag-moves N] [--finish win|lose] [--ad regular|rewarded] [--content DIR] [--no-tutorials] [--edit N|FILE] [--replay FILE [--force]] [--report] [--window WxH]";
 
     public static DesktopOptions Default { get; } = new();
 
@@ -58,6 +62,10 @@ public sealed record DesktopOptions(
             throw new OptionsException($"--content takes a content folder with prototypes, not {content}");
         if (BenchMap && BenchFrames is null)
             throw new OptionsException("--bench-map needs --bench-frames");
+        if (ReplayPath is { } replay && !File.Exists(replay))
+            throw new OptionsException($"--replay takes a replay file, and there is no {replay}");
+        if (Force && ReplayPath is null)
+            throw new OptionsException("--force goes with --replay");
     }
 
     /// <summary>Reads the arguments; a problem is reported as one line in <see cref="OptionsException"/>.</summary>

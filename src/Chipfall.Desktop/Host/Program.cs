@@ -43,6 +43,19 @@ if ((options.Level ?? (options.Edit is { } edit ? EditorLaunch.Of(edit).Level : 
     }
 }
 
+if (options.ReplayPath is { } replayFile)
+{
+    try
+    {
+        ReplayDocument.Read(replayFile);
+    }
+    catch (ReplayFormatException e)
+    {
+        Console.Error.WriteLine($"Chipfall: {e.Message}");
+        return ExitCodes.BadOptions;
+    }
+}
+
 using var display = DisplayCheck.Connect();
 if (display.Problem is { } problem)
 {

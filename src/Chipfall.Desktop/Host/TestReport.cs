@@ -51,6 +51,9 @@ public sealed class TestReport(TextWriter output)
     /// <summary>What the advertising did: a banner put up or taken down, a card shown, a reward earned, a card closed.</summary>
     public void Ad(string fact) => output.WriteLine($"ad {fact}");
 
+    /// <summary>What became of a play's replay: "saved FILE ...", or how the replay played back ended.</summary>
+    public void Replay(string fact) => output.WriteLine($"replay {fact}");
+
     /// <summary>The player skipped the completion show: how many of its frames ran at once, and the play after them.</summary>
     public void Skipped(SessionInfo session, int frames) =>
         output.WriteLine(Text($"skip frames={frames} mode={session.rule?.GetMode()} moves={session.GetMovesCount()} score={session.score}"));

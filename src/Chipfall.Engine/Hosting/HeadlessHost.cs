@@ -11,13 +11,15 @@ public sealed class HeadlessHost
     public const double DefaultStep = 1.0 / 60.0;
 
     /// <param name="skipIdleFrames">False steps the routines on every frame, idle or not: the same play, for comparison.</param>
-    public HeadlessHost(IContentStore contentStore, double fixedStep = DefaultStep, Random? random = null, bool skipIdleFrames = true)
+    /// <param name="clips">Clips that last as long as in the window, moved on each frame; none plays every clip for no time.</param>
+    public HeadlessHost(IContentStore contentStore, double fixedStep = DefaultStep, Random? random = null, bool skipIdleFrames = true, ClipPlayer? clips = null)
     {
+        this.clips = clips;
         this.skipIdleFrames = skipIdleFrames;
         if (!(fixedStep > 0.0) || double.IsInfinity(fixedStep))
             throw new ArgumentOutOfRangeException(nameof(fixedStep), fixedStep, "The time step is a finite number of seconds above 0.");
         this.fixedStep = fixedStep;
-        context = new EngineContext(new MemoryPreferences(), contentStore, new SilentClipPlayer(), random ?? new Random());
+        context = new EngineContext(new MemoryPreferences(), contentStore, clips ?? (IClipPlayer)new SilentClipPlayer(), random ?? new Random());
         // The frame cap guards against stalls; a deliberately long fixed step is no stall.
         if (fixedStep > context.clock.maxDeltaTime)
             context.clock.maxDeltaTime = fixedStep;
@@ -35,10 +37,17 @@ public sealed class HeadlessHost
     /// <summary>Whether frames on which no routine would take a step skip the routine runner.</summary>
     public bool skipIdleFrames { get; }
 
+    readonly ClipPlayer? clips;
+
+    /// <summary>Called each frame after the input is sampled, before the routines step: where a window's buttons act.</summary>
+    public Action? betweenFrames { get; set; }
+
     public void Step()
     {
         context.clock.Advance(fixedStep);
+        clips?.Advance(context.clock.deltaTime);
         pointer.Sample(context.input);
+        betweenFrames?.Invoke();
         if (!skipIdleFrames || !context.routines.IsIdle)
             context.routines.Step();
     }

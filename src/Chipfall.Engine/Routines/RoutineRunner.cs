@@ -43,6 +43,9 @@ public sealed class RoutineRunner
         this.clock = clock ?? throw new ArgumentNullException(nameof(clock));
     }
 
+    /// <summary>Whether the routines are taking this frame's steps now.</summary>
+    public bool IsStepping => stepping;
+
     /// <summary>Routines still running.</summary>
     public int Count { get; private set; }
 

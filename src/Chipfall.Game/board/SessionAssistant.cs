@@ -46,12 +46,14 @@ public sealed class SessionAssistant : AssistantSingleton<SessionAssistant>
     public void StartSession(LevelDesign design) => StartSession(new SessionInfo(design));
 
     /// <summary>Makes the session current and starts its rule; none plays the selected level.</summary>
-    public void StartSession(SessionInfo? session)
+    /// <param name="resumed">The session is a saved play read back.</param>
+    public void StartSession(SessionInfo? session, bool resumed = false)
     {
         StopRoutines();
         session ??= new SessionInfo(LevelDesign.selected
             ?? throw new InvalidOperationException("No level is selected to start."));
         SessionInfo.current = session;
+        PlayRecorder.current?.OnStarting(session, resumed);
         session.rule!.Run();
     }
 

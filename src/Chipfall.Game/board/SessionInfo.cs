@@ -80,6 +80,7 @@ public sealed partial class SessionInfo
     public SessionInfo(LevelDesign design)
     {
         _design = design.Clone();
+        PlayRecorder.current?.OnNewPlay();
         SetMask();
         Bake(true);
     }

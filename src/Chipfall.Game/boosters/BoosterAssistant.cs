@@ -120,8 +120,10 @@ public sealed class BoosterAssistant : AssistantSingleton<BoosterAssistant>, ILo
     /// <summary>Cancels the running booster when it is a multiple-use one; a single-use booster cannot be stopped.</summary>
     public void Cancel()
     {
-        if (currentLogic is IMultipleUseBooster booster)
-            booster.Cancel();
+        if (currentLogic is not IMultipleUseBooster booster)
+            return;
+        PlayRecorder.Canceled();
+        booster.Cancel();
     }
 
     /// <summary>The phrase keys of every booster prototype.</summary>

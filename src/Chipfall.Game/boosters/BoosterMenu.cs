@@ -5,7 +5,9 @@ public static class BoosterMenu
 {
     public static void StartLevel()
     {
-        if (SessionInfo.current is { } session)
-            session.boosterSelected = true;
+        if (SessionInfo.current is not { } session)
+            return;
+        session.boosterSelected = true;
+        PlayRecorder.Began();
     }
 }

@@ -81,7 +81,7 @@ public sealed class LevelAssistant : AssistantSingleton<LevelAssistant>
 
         if (SessionInfo.Load() is { } restored && SessionAssistant.main is { } sessions)
         {
-            sessions.StartSession(restored);
+            sessions.StartSession(restored, resumed: true);
             // A saved play that passed every check can still fail while its board is built: it must not keep the
             // start on the loading cover, now or at the next start.
             while (restored.rule!.sessionRoutine is { IsRunning: true } && !restored.isPlaying)

@@ -84,7 +84,7 @@ public sealed class ControlAssistant : AssistantSingleton<ControlAssistant>
         yield return Wait.WithDelay(IsControl, startDelay);
         while (true)
         {
-            if (IsControl())
+            if (IsControl() && !PlayRecorder.Feeds(rule))
             {
                 switch (currentMode)
                 {
@@ -108,9 +108,15 @@ public sealed class ControlAssistant : AssistantSingleton<ControlAssistant>
             return;
         hit = BoardPointer.SlotAt(getPoint());
         if (hit is not null)
+        {
+            PlayRecorder.Targeted(hit.position);
             onClick(hit);
+        }
         else
+        {
+            PlayRecorder.Missed();
             onMiss();
+        }
     }
 
     /// <summary>The slot under the current touch; none on a touch device that is not being touched.</summary>

@@ -90,6 +90,9 @@ public abstract partial class LevelRule : ILiveContent, ILocalized
     /// <summary>The moves the player can make now, in the rule's own order, each with the pointer path that makes it.</summary>
     public abstract List<PlayerMove> ListMoves();
 
+    /// <summary>Makes a move as the player's input would hand it to the rule: a recorded one, played back. A rule without moves of that kind does nothing.</summary>
+    public virtual void Take(ReplayMove move) { }
+
     /// <summary>A move made through the pointer is still being taken in while the mode shows Wait (a swap on its way).</summary>
     public virtual bool takingMove => false;
 

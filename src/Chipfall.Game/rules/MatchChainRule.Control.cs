@@ -48,6 +48,18 @@ public partial class MatchChainRule
             AddSlotToStack(hit);
     }
 
+    public override void Take(ReplayMove move)
+    {
+        if (move.isSwap)
+            return;
+        StartFillingStack();
+        foreach (var cell in move.cells)
+            if (Slot.all.TryGetValue(cell, out var slot))
+                AddSlotToStack(slot);
+        if (filling)
+            ReleaseStack();
+    }
+
     public void StartFillingStack()
     {
         if (!CanIWait())
@@ -144,6 +156,8 @@ public partial class MatchChainRule
     public void ReleaseStack()
     {
         releasing = true;
+        if (slot_stack.Count >= 2)
+            PlayRecorder.Took(ReplayMove.Chain(slot_stack.Select(slot => slot.position)));
         Project.onReleaseStack.Invoke(new List<Slot>(slot_stack));
         StartCoroutine(ReleaseStackRoutine());
     }

@@ -33,7 +33,19 @@ public partial class MatchClickRule : LevelRule
         if (!isBegan || IsOverUI)
             return;
         if (BoardPointer.SlotAt(point) is { } slot)
-            StartCoroutine(Match(slot));
+            Tap(slot);
+    }
+
+    public override void Take(ReplayMove move)
+    {
+        if (!move.isSwap && move.cells.Count == 1 && Slot.all.TryGetValue(move.cells[0], out var slot))
+            Tap(slot);
+    }
+
+    void Tap(Slot slot)
+    {
+        PlayRecorder.Took(ReplayMove.Tap(slot.position));
+        StartCoroutine(Match(slot));
     }
 
     public override IEnumerator SessionModes(PlayingMode mode)

@@ -41,11 +41,18 @@ public partial class MatchThreeSwapRule
         pressedSlot = null;
     }
 
+    public override void Take(ReplayMove move)
+    {
+        if (move.isSwap && Slot.all.TryGetValue(move.cells[0], out var slot))
+            SwapByPlayer(slot, move.side);
+    }
+
     /// <summary>Swaps the chip in <paramref name="slot"/> with its neighbour on <paramref name="side"/>; only while waiting for a move.</summary>
     public void SwapByPlayer(Slot slot, Side side)
     {
         if (GetMode() != PlayingMode.Wait || slot[side] is not { } other)
             return;
+        PlayRecorder.Took(ReplayMove.Swap(slot.position, side));
         StartCoroutine(SwapByPlayerRoutine(slot, other));
     }
 

@@ -14,7 +14,8 @@ public static class PhraseKeysCheck
         // The window's test store sells the in-app offers, whose texts the store then shows.
         root.store.Connect(new TestStorePort(root.store.catalogue.testProducts));
         var declared = DeclaredPhrases.Of(root).Concat(PagePhrases.Of(root)).Concat(scriptPhrases)
-            .Append((DialogueOverlay.tapKey, nameof(DialogueOverlay))).ToList();
+            .Append((DialogueOverlay.tapKey, nameof(DialogueOverlay)))
+            .Concat(ReplayViewer.RequriedLocalizationKeys().Select(key => (key, nameof(ReplayViewer)))).ToList();
         var languages = LanguageSettings.Load(Path.Combine(contentRoot, LanguageSettings.fileName));
         return PhraseCheck.Run(Path.Combine(contentRoot, PhraseBook.folder), languages, declared, display);
     }

@@ -19,6 +19,8 @@ public sealed class BadOptionsTests
     [InlineData("--edit", "0")]
     [InlineData("--edit", "/no/such/folder/level.xml")]
     [InlineData("--edit", "/")]
+    [InlineData("--replay", "/no/such/play.replay")]
+    [InlineData("--force")]
     public void A_bad_command_line_ends_with_code_2_and_one_line_on_stderr(params string[] args)
     {
         var run = DesktopProcess.Run(args);
@@ -33,6 +35,7 @@ public sealed class BadOptionsTests
     [InlineData("--help", "--prefs <FILE>")]
     [InlineData("-h", "--drag-moves <N>")]
     [InlineData("--help", "--edit <N|FILE>")]
+    [InlineData("--help", "--replay <FILE>")]
     [InlineData("--version", ".")]
     public void Help_and_version_are_printed_on_stdout_with_code_0(string flag, string shown)
     {

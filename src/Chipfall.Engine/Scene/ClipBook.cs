@@ -1,4 +1,4 @@
-namespace Chipfall.Desktop;
+namespace Chipfall.Engine;
 
 /// <summary>
 /// The clips the desktop plays and how long each lasts. A looping clip plays until it is finished or replaced

@@ -1,7 +1,6 @@
 using System.Runtime.InteropServices;
-using Chipfall.Engine;
 
-namespace Chipfall.Desktop;
+namespace Chipfall.Engine;
 
 /// <summary>
 /// Plays clips for their real lengths (<see cref="ClipBook"/>) on game time, so a pause stops them and the
