@@ -20,6 +20,8 @@ public sealed class DesktopGame : IDisposable
     readonly DesktopNotifications notifications = new(Environment.GetEnvironmentVariable("DBUS_SESSION_BUS_ADDRESS"));
     readonly PointerFeed pointer = new();
     readonly KeyTaps keys = new();
+    readonly KeyboardBoard keyboard;
+    int2? reportedCursor;
     readonly FieldCamera camera = new();
     readonly BoardScene scene;
     readonly Backdrop backdrop = new();
@@ -79,7 +81,9 @@ public sealed class DesktopGame : IDisposable
         root.services.quit = () => quitRequested = true;
         sounds.Prepare(root.audio.tracks.Select(t => t.track).OfType<AudioClip>());
 
+        Comfort.Load(prefs);
         ui = new Ui(fonts, new GameSounds());
+        keyboard = new KeyboardBoard(new BoardCursor(), ui.focus);
         scene = new BoardScene(root.looks);
         board = new BoardRenderer(chips, fonts, root.looks);
         effects = new BoardEffects(fonts, clips, context.scene, root.looks);
@@ -135,10 +139,13 @@ public sealed class DesktopGame : IDisposable
         var layout = Layout();
 
         keys.Read();
-        pointer.Sample(context.input, ui.Covers, keys.Tapped(KeyboardKey.Escape));
+        pointer.held = keyboard.holding;
+        pointer.Sample(context.input, ui.Covers, keys.Tapped(KeyboardKey.Escape) && !(deck.page == "Field" && keyboard.takesBack));
         if (showing && deck.page == "Field" && context.input.pointer is { pressedThisFrame: true, overUI: false })
             show.Skip();
         ui.BeginFrame(context.input.pointer);
+        PageKeys.Frame(keys, ui, deck.page == "Field");
+        keyboard.Frame(keys, root, deck.page == "Field" && !deck.loading, camera.current, pointer.script);
         if (context.input.backPressed)
             deck.Back();
         if (keys.Control && keys.Tapped(KeyboardKey.Q))
@@ -166,6 +173,7 @@ public sealed class DesktopGame : IDisposable
         boosterShow.Update(gameSeconds, FieldAssistant.main?.sceneFolder is not null);
         ReportWaiting();
         ReportSay();
+        ReportCursor();
     }
 
     /// <summary>Draws the frame: the backdrop, then the page on screen over whatever belongs behind it.</summary>
@@ -173,7 +181,10 @@ public sealed class DesktopGame : IDisposable
     {
         var layout = Layout();
         backdrop.Draw((int)layout.Width, (int)layout.Height);
+        fonts.scale = Comfort.uiScale;
         deck.Draw(layout, ui, context.clock.unscaledTime);
+        if (deck.page == "Field")
+            keyboard.Draw(camera.current, (float)context.clock.unscaledTime);
         takesInput = deck.settled && (deck.page == "Field"
             ? root.mode == PlayingMode.Wait && ControlAssistant.IsControl()
             : ui.clickable.Count > 0);
@@ -299,6 +310,14 @@ public sealed class DesktopGame : IDisposable
         if (report is not null && path is { Count: > 0 } && !ReferenceEquals(path, reportedPath))
             report.Hand(path.Select(cell => camera.current.ToScreen(PointerPath.PointOf(cell))));
         reportedPath = path;
+    }
+
+    void ReportCursor()
+    {
+        var cell = keyboard.cursor is { visible: true, cell: { } at } ? at : (int2?)null;
+        if (report is not null && cell is { } shown && cell != reportedCursor)
+            report.Cursor(shown, camera.current);
+        reportedCursor = cell;
     }
 
     void ReportWaiting()

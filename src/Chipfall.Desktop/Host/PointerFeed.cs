@@ -11,11 +11,14 @@ public sealed class PointerFeed
 {
     public ScriptedPointer script { get; } = new();
 
+    /// <summary>The keyboard holds the scripted pointer down between its gestures (a chain drawn by keys), so the mouse is not sampled.</summary>
+    public bool held { get; set; }
+
     /// <param name="overUI">Whether a window point is over the user interface.</param>
     /// <param name="back">The back key was tapped since the last frame.</param>
     public void Sample(InputState input, Func<System.Numerics.Vector2, bool> overUI, bool back)
     {
-        if (script.pendingFrames > 0)
+        if (script.pendingFrames > 0 || held)
         {
             script.Sample(input);
             return;

@@ -66,7 +66,10 @@ public sealed class PageDeck(PageContext context, PageTable table) : ILocalized
 
     public void Draw(ScreenLayout layout, Ui ui, double now)
     {
+        var before = followed;
         Follow(now);
+        if (followed != before)
+            ui.focus.Restart();
         var frame = new PageFrame(layout, ui, shownFor);
         if (View(followed) is { } view)
         {
@@ -82,6 +85,8 @@ public sealed class PageDeck(PageContext context, PageTable table) : ILocalized
             asking.Draw(frame, question);
         if (loading)
             cover.Draw(layout, ui);
+        else
+            ui.focus.Draw(layout.Unit, (float)now);
     }
 
     /// <summary>What the back key does on the page on screen; on a page no class draws, it goes back to the page before.</summary>

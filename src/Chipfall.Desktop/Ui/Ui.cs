@@ -21,6 +21,7 @@ public sealed class Ui(Fonts fonts, ISoundOutput sounds)
     PointerState? sampled;
     string? armed;
     int inert;
+    int scrolling;
 
     /// <summary>The pointer as sampled for this frame.</summary>
     public PointerState? pointer => sampled;
@@ -28,12 +29,16 @@ public sealed class Ui(Fonts fonts, ISoundOutput sounds)
     /// <summary>The buttons that could be clicked in this frame.</summary>
     public IReadOnlyList<Drawn> clickable => buttons;
 
+    /// <summary>The keyboard's focus over the buttons.</summary>
+    public KeyFocus focus { get; } = new();
+
     /// <summary>Starts a frame with the pointer as sampled for it.</summary>
     public void BeginFrame(PointerState pointer)
     {
         sampled = pointer;
         covering.Clear();
         buttons.Clear();
+        focus.BeginFrame(pointer.pressedThisFrame);
         if (pointer is { isDown: false, releasedThisFrame: false })
             armed = null;
     }
@@ -52,6 +57,16 @@ public sealed class Ui(Fonts fonts, ISoundOutput sounds)
             action();
     }
 
+    /// <summary>Presses the focused button as a click would: its action runs at the start of the next frame's work.</summary>
+    public bool PressFocused()
+    {
+        if (focus.Press() is not { } onClick)
+            return false;
+        sounds.Play("Click");
+        actions.Add(onClick);
+        return true;
+    }
+
     /// <summary>The press in progress clicks nothing when released: the pointer is dragging, not clicking.</summary>
     public void Disarm() => armed = null;
 
@@ -60,6 +75,13 @@ public sealed class Ui(Fonts fonts, ISoundOutput sounds)
     {
         inert++;
         return new Scope(() => inert--);
+    }
+
+    /// <summary>Until disposed, buttons are drawn on a scrolling view, which the keyboard's focus brings into view.</summary>
+    public IDisposable Scrolling()
+    {
+        scrolling++;
+        return new Scope(() => scrolling--);
     }
 
     /// <summary>Whether widgets drawn now are only pictures (see <see cref="Inert"/>).</summary>
@@ -78,9 +100,11 @@ public sealed class Ui(Fonts fonts, ISoundOutput sounds)
     /// </summary>
     public void Button(Rectangle area, string label, ButtonStyle style, Action onClick, float textSize = 0f, string? id = null)
     {
+        // the lettering grows with the scale by itself
+        var size = textSize > 0f ? textSize : area.Height * 0.42f;
+        area = Grown(area);
         var look = Press(area, id ?? label, onClick);
         var face = Face(area, style, look);
-        var size = textSize > 0f ? textSize : area.Height * 0.42f;
         size = fonts.Fit(label, size, face.Width * 0.86f);
         fonts.DrawOutlined(label, new Vector2(face.X + face.Width / 2, face.Y + face.Height * 0.47f), size, Color.White, WithAlpha(style.Edge, 200));
     }
@@ -88,6 +112,7 @@ public sealed class Ui(Fonts fonts, ISoundOutput sounds)
     /// <summary>A round button showing an icon drawn by <paramref name="icon"/> into its face.</summary>
     public void IconButton(Rectangle area, string label, ButtonStyle style, Action<Rectangle> icon, Action onClick)
     {
+        area = Grown(area);
         var look = Press(area, label, onClick);
         icon(Face(area, style, look));
     }
@@ -98,7 +123,8 @@ public sealed class Ui(Fonts fonts, ISoundOutput sounds)
     /// </summary>
     public Vector2 RoundButton(Vector2 centre, float radius, string id, ButtonStyle style, Action onClick)
     {
-        var look = Press(new Rectangle(centre.X - radius, centre.Y - radius, 2 * radius, 2 * radius), id, onClick);
+        radius *= Comfort.uiScale;
+        var look = Press(new Rectangle(centre.X - radius, centre.Y - radius, 2 * radius, 2 * radius), id, onClick, round: true);
         var depth = radius * 0.16f;
         var face = centre + new Vector2(0f, look == Look.Pressed ? depth * 0.7f : 0f);
         var tint = look switch { Look.Hover => 1.1f, Look.Pressed => 0.92f, _ => 1f };
@@ -161,12 +187,24 @@ public sealed class Ui(Fonts fonts, ISoundOutput sounds)
 
     enum Look { Idle, Hover, Pressed, Inert }
 
-    Look Press(Rectangle area, string label, Action onClick)
+    // A larger scale makes a button taller and its text larger; it widens less, so buttons side by side keep apart.
+    static Rectangle Grown(Rectangle area)
+    {
+        var scale = Comfort.uiScale;
+        if (scale == 1f)
+            return area;
+        var width = area.Width * (1f + (scale - 1f) * 0.25f);
+        var height = area.Height * scale;
+        return new Rectangle(area.X + (area.Width - width) / 2, area.Y + (area.Height - height) / 2, width, height);
+    }
+
+    Look Press(Rectangle area, string label, Action onClick, bool round = false)
     {
         if (inert > 0 || sampled is not { } pointer)
             return Look.Inert;
         Cover(area);
         buttons.Add(new Drawn(label, new Vector2(area.X + area.Width / 2, area.Y + area.Height / 2)));
+        focus.Add(new KeyFocus.Offer(label, area, round, onClick, scrolling > 0));
         var over = Raylib.CheckCollisionPointRec(pointer.position, area);
         if (over && pointer.pressedThisFrame)
             armed = label;
