@@ -22,6 +22,7 @@ public sealed class DesktopGame : IDisposable
     readonly KeyTaps keys = new();
     readonly KeyboardBoard keyboard;
     int2? reportedCursor;
+    string? reportedFocus;
     readonly FieldCamera camera = new();
     readonly BoardScene scene;
     readonly Backdrop backdrop = new();
@@ -141,10 +142,14 @@ public sealed class DesktopGame : IDisposable
         keys.Read();
         pointer.held = keyboard.holding;
         pointer.Sample(context.input, ui.Covers, keys.Tapped(KeyboardKey.Escape) && !(deck.page == "Field" && keyboard.takesBack));
-        if (showing && deck.page == "Field" && context.input.pointer is { pressedThisFrame: true, overUI: false })
+        if (showing && deck.page == "Field" && (context.input.pointer is { pressedThisFrame: true, overUI: false } || keys.Tapped(KeyboardKey.Space) || keys.Tapped(KeyboardKey.Enter)))
+        {
             show.Skip();
+            keys.Consume(KeyboardKey.Space);
+            keys.Consume(KeyboardKey.Enter);
+        }
         ui.BeginFrame(context.input.pointer);
-        PageKeys.Frame(keys, ui, deck.page == "Field");
+        PageKeys.Frame(keys, ui);
         keyboard.Frame(keys, root, deck.page == "Field" && !deck.loading, camera.current, pointer.script);
         if (context.input.backPressed)
             deck.Back();
@@ -314,6 +319,10 @@ public sealed class DesktopGame : IDisposable
 
     void ReportCursor()
     {
+        var focus = ui.focus.visible ? ui.focus.id : null;
+        if (report is not null && focus is not null && focus != reportedFocus)
+            report.Focus(focus);
+        reportedFocus = focus;
         var cell = keyboard.cursor is { visible: true, cell: { } at } ? at : (int2?)null;
         if (report is not null && cell is { } shown && cell != reportedCursor)
             report.Cursor(shown, camera.current);
