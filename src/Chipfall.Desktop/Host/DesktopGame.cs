@@ -186,7 +186,6 @@ public sealed class DesktopGame : IDisposable
     {
         var layout = Layout();
         backdrop.Draw((int)layout.Width, (int)layout.Height);
-        fonts.scale = Comfort.uiScale;
         deck.Draw(layout, ui, context.clock.unscaledTime);
         if (deck.page == "Field")
             keyboard.Draw(camera.current, (float)context.clock.unscaledTime);
@@ -241,7 +240,7 @@ public sealed class DesktopGame : IDisposable
         return catalogue;
     }
 
-    static ScreenLayout Layout() => new(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+    static ScreenLayout Layout() => new(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), Comfort.uiScale);
 
     void AdvanceClock(double seconds)
     {

@@ -47,11 +47,7 @@ public sealed class Fonts : IDisposable
     /// <summary>The face for titles and counters.</summary>
     public Font Title { get; }
 
-    /// <summary>What every size is multiplied by when drawn: the player's scale of the pages' text.</summary>
-    public float scale { get; set; } = 1f;
-
-    /// <summary>The size text of <paramref name="size"/> takes when drawn, at the scale.</summary>
-    public Vector2 Measure(string text, float size) => Raw(text, size * scale);
+    public Vector2 Measure(string text, float size) => Raylib.MeasureTextEx(Title, text, size, Spacing(size));
 
     /// <summary><paramref name="size"/>, or less where the text would be wider than <paramref name="width"/>: a long phrase shrinks to stay in its place.</summary>
     public float Fit(string text, float size, float width) => MathF.Min(size, size * width / MathF.Max(1f, Measure(text, size).X));
@@ -59,8 +55,7 @@ public sealed class Fonts : IDisposable
     /// <summary>Draws text centred on a point, over a soft shadow.</summary>
     public void DrawCentred(string text, Vector2 centre, float size, Color colour)
     {
-        size *= scale;
-        var origin = centre - Raw(text, size) / 2;
+        var origin = centre - Measure(text, size) / 2;
         var shadow = new Color(0, 0, 30, (int)(colour.A * 0.45f));
         Raylib.DrawTextEx(Title, text, origin + new Vector2(0f, size * 0.06f), size, Spacing(size), shadow);
         Raylib.DrawTextEx(Title, text, origin, size, Spacing(size), colour);
@@ -70,13 +65,10 @@ public sealed class Fonts : IDisposable
     public void DrawLeft(string text, float left, float middle, float size, Color colour) =>
         DrawCentred(text, new Vector2(left + Measure(text, size).X / 2, middle), size, colour);
 
-    Vector2 Raw(string text, float size) => Raylib.MeasureTextEx(Title, text, size, Spacing(size));
-
     /// <summary>Draws text centred on a point inside a dark outline, for numbers and captions over busy art.</summary>
     public void DrawOutlined(string text, Vector2 centre, float size, Color colour, Color outline)
     {
-        size *= scale;
-        var origin = centre - Raw(text, size) / 2;
+        var origin = centre - Measure(text, size) / 2;
         var width = MathF.Max(1f, size * 0.07f);
         for (var i = 0; i < 8; i++)
         {

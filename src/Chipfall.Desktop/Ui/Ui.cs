@@ -100,11 +100,9 @@ public sealed class Ui(Fonts fonts, ISoundOutput sounds)
     /// </summary>
     public void Button(Rectangle area, string label, ButtonStyle style, Action onClick, float textSize = 0f, string? id = null)
     {
-        // the lettering grows with the scale by itself
-        var size = textSize > 0f ? textSize : area.Height * 0.42f;
-        area = Grown(area);
         var look = Press(area, id ?? label, onClick);
         var face = Face(area, style, look);
+        var size = textSize > 0f ? textSize : area.Height * 0.42f;
         size = fonts.Fit(label, size, face.Width * 0.86f);
         fonts.DrawOutlined(label, new Vector2(face.X + face.Width / 2, face.Y + face.Height * 0.47f), size, Color.White, WithAlpha(style.Edge, 200));
     }
@@ -112,7 +110,6 @@ public sealed class Ui(Fonts fonts, ISoundOutput sounds)
     /// <summary>A round button showing an icon drawn by <paramref name="icon"/> into its face.</summary>
     public void IconButton(Rectangle area, string label, ButtonStyle style, Action<Rectangle> icon, Action onClick)
     {
-        area = Grown(area);
         var look = Press(area, label, onClick);
         icon(Face(area, style, look));
     }
@@ -123,7 +120,6 @@ public sealed class Ui(Fonts fonts, ISoundOutput sounds)
     /// </summary>
     public Vector2 RoundButton(Vector2 centre, float radius, string id, ButtonStyle style, Action onClick)
     {
-        radius *= Comfort.uiScale;
         var look = Press(new Rectangle(centre.X - radius, centre.Y - radius, 2 * radius, 2 * radius), id, onClick, round: true);
         var depth = radius * 0.16f;
         var face = centre + new Vector2(0f, look == Look.Pressed ? depth * 0.7f : 0f);
@@ -186,17 +182,6 @@ public sealed class Ui(Fonts fonts, ISoundOutput sounds)
     public static Color WithAlpha(Color colour, int alpha) => new(colour.R, colour.G, colour.B, (byte)Math.Clamp(alpha, 0, 255));
 
     enum Look { Idle, Hover, Pressed, Inert }
-
-    // A larger scale makes a button taller and its text larger; it widens less, so buttons side by side keep apart.
-    static Rectangle Grown(Rectangle area)
-    {
-        var scale = Comfort.uiScale;
-        if (scale == 1f)
-            return area;
-        var width = area.Width * (1f + (scale - 1f) * 0.25f);
-        var height = area.Height * scale;
-        return new Rectangle(area.X + (area.Width - width) / 2, area.Y + (area.Height - height) / 2, width, height);
-    }
 
     Look Press(Rectangle area, string label, Action onClick, bool round = false)
     {

@@ -21,9 +21,9 @@ public sealed class ScaleRow(PageContext context) : ISettingsRow
         var u = panel.Unit;
         var y = top + 50f;
         var down = ui.RoundButton(panel.At(330f, y), 28f * u, Id + "Down", ButtonStyle.Calm, () => Comfort.StepScale(-1));
-        Sign(down, 11f * u * Comfort.uiScale, false);
+        Sign(down, 11f * u, false);
         var up = ui.RoundButton(panel.At(498f, y), 28f * u, Id + "Up", ButtonStyle.Calm, () => Comfort.StepScale(1));
-        Sign(up, 11f * u * Comfort.uiScale, true);
+        Sign(up, 11f * u, true);
         var percent = Comfort.uiScalePercent.ToString(CultureInfo.InvariantCulture) + "%";
         var fonts = context.Drawing.Fonts;
         fonts.DrawOutlined(percent, panel.At(414f, y), fonts.Fit(percent, 30f * u, 90f * u), TextColours.Gold, TextColours.Outline);
