@@ -7,13 +7,14 @@ namespace Chipfall.Desktop;
 
 /// <summary>
 /// The board played with the keyboard. The arrows move the cursor; Space or Enter acts on its cell as the rule
-/// wants: on a swap board it picks the chip, and an arrow then swaps it with that neighbour; on a chain board it
+/// wants: on a swap board it picks the chip (it rises as a tapped one does), and an arrow then swaps it with that
+/// neighbour, as Space on a neighbour does; on a chain board it
 /// starts a chain, the arrows draw it on (back onto the cell before takes the last one off) and Space or Enter lets
 /// go; on a tap board it taps. The number keys choose the booster of the bar in that place, and Space or Enter then
 /// aims it at the cursor's cell. Every move is played with the scripted pointer through the camera, the path the
 /// mouse takes, so it counts, records and animates as the mouse's would.
 /// </summary>
-public sealed class KeyboardBoard(BoardCursor cursor, KeyFocus focus)
+public sealed class KeyboardBoard(BoardCursor cursor, KeyFocus focus, ChipSelection selection)
 {
     const int StepsPerCell = 4;
 
@@ -25,19 +26,15 @@ public sealed class KeyboardBoard(BoardCursor cursor, KeyFocus focus)
 
     static readonly KeyboardKey[] numbers = [KeyboardKey.One, KeyboardKey.Two, KeyboardKey.Three, KeyboardKey.Four];
 
-    int2? picked;
     bool drawing;
 
     public BoardCursor cursor { get; } = cursor;
-
-    /// <summary>The chip picked on a swap board, waiting for the arrow that swaps it.</summary>
-    public int2? pick => picked;
 
     /// <summary>The keys hold the pointer down: a chain is being drawn.</summary>
     public bool holding => drawing;
 
     /// <summary>The back key (Escape) is the board's now, to put a pick, a chain or a booster's aim down, not the page's.</summary>
-    public bool takesBack => picked is not null || drawing || BoosterAssistant.main?.picking is not null;
+    public bool takesBack => selection.cell is not null || drawing || BoosterAssistant.main?.picking is not null;
 
     /// <summary>One frame of keys on the board of the play on screen; <paramref name="onField"/> says the board's page is up.</summary>
     public void Frame(KeyTaps keys, GameRoot root, bool onField, BoardCamera camera, ScriptedPointer pointer)
@@ -49,10 +46,7 @@ public sealed class KeyboardBoard(BoardCursor cursor, KeyFocus focus)
         }
         cursor.Follow(session);
         if (Raylib.IsMouseButtonPressed(MouseButton.Left))
-        {
             cursor.visible = false;
-            picked = null;
-        }
         foreach (var (key, step) in arrows)
             if (keys.TappedOrRepeated(key))
                 Arrow(step, rule, camera, pointer);
@@ -63,9 +57,9 @@ public sealed class KeyboardBoard(BoardCursor cursor, KeyFocus focus)
             Act(rule, camera, pointer);
         if (!keys.Tapped(KeyboardKey.Escape))
             return;
-        if (picked is null && !drawing)
+        if (selection.cell is null && !drawing)
             BoosterAssistant.main?.Cancel();
-        picked = null;
+        selection.Clear();
         Drop(pointer, camera);
     }
 
@@ -83,16 +77,12 @@ public sealed class KeyboardBoard(BoardCursor cursor, KeyFocus focus)
             cursor.visible = true;
             return;
         }
-        if (picked is { } from && rule is MatchThreeSwapRule)
+        if (selection.cell is { } from && rule is MatchThreeSwapRule)
         {
-            picked = null;
+            selection.Clear();
             var to = from + step;
-            if (!Slot.allActive.ContainsKey(to) || !Ready(pointer))
-                return;
-            pointer.Press(Screen(camera, from)).Hold(2);
-            Glide(pointer, camera, from, to);
-            pointer.Hold(1).Release();
-            cursor.MoveTo(to);
+            if (Slot.allActive.ContainsKey(to))
+                Swap(pointer, camera, from, to);
             return;
         }
         if (cursor.Next(step) is not { } next || cursor.cell is not { } at)
@@ -127,14 +117,26 @@ public sealed class KeyboardBoard(BoardCursor cursor, KeyFocus focus)
             pointer.Press(Screen(camera, at)).Hold(2);
             return;
         }
-        picked = picked == at || Slot.HasSlot(at)?.chip is null ? null : at;
+        if (rule is MatchThreeSwapRule && selection.Tap(at, BoardTouch.Swappable(at)) is { } swap)
+            Swap(pointer, camera, swap.from, swap.to);
+    }
+
+    // The swap is the drag a hand would make from one chip onto the other; the cursor goes with the chip.
+    void Swap(ScriptedPointer pointer, BoardCamera camera, int2 from, int2 to)
+    {
+        if (!Ready(pointer))
+            return;
+        pointer.Press(Screen(camera, from)).Hold(2);
+        Glide(pointer, camera, from, to);
+        pointer.Hold(1).Release();
+        cursor.MoveTo(to);
     }
 
     void Booster(int place)
     {
         focus.Hide();
         cursor.visible = true;
-        picked = null;
+        selection.Clear();
         var offered = BoosterOffer.Of<IMultipleUseBooster>();
         if (place < offered.Count && !drawing)
             BoosterAssistant.main?.Press(offered[place]);

@@ -14,6 +14,9 @@ public sealed class PointerFeed
     /// <summary>The keyboard holds the scripted pointer down between its gestures (a chain drawn by keys), so the mouse is not sampled.</summary>
     public bool held { get; set; }
 
+    /// <summary>What the mouse does on a swap board besides what the rule reads of it.</summary>
+    public BoardTouch? touch { get; set; }
+
     /// <param name="overUI">Whether a window point is over the user interface.</param>
     /// <param name="back">The back key was tapped since the last frame.</param>
     public void Sample(InputState input, Func<System.Numerics.Vector2, bool> overUI, bool back)
@@ -25,6 +28,8 @@ public sealed class PointerFeed
         }
         var position = Raylib.GetMousePosition();
         var down = Raylib.IsMouseButtonDown(MouseButton.Left);
-        input.Sample(position, down, overUI(position), down ? 1 : 0, back);
+        var over = overUI(position);
+        var fed = touch?.Reach(position, down, over) ?? position;
+        input.Sample(fed, down, over, down ? 1 : 0, back);
     }
 }
