@@ -11,7 +11,7 @@ namespace Chipfall.Desktop;
 /// neighbour, as Space on a neighbour does; on a chain board it
 /// starts a chain, the arrows draw it on (back onto the cell before takes the last one off) and Space or Enter lets
 /// go; on a tap board it taps. The number keys choose the booster of the bar in that place, and Space or Enter then
-/// aims it at the cursor's cell. Every move is played with the scripted pointer through the camera, the path the
+/// aims it at the cursor's cell; while a tutorial's bubble waits, they tap it on. Every move is played with the scripted pointer through the camera, the path the
 /// mouse takes, so it counts, records and animates as the mouse's would.
 /// </summary>
 public sealed class KeyboardBoard(BoardCursor cursor, KeyFocus focus, ChipSelection selection)
@@ -102,6 +102,12 @@ public sealed class KeyboardBoard(BoardCursor cursor, KeyFocus focus, ChipSelect
         {
             drawing = false;
             pointer.Hold(1).Release();
+            return;
+        }
+        // a tutorial's bubble goes on at a tap anywhere; over the interface, the board does not take it as a move
+        if (ActionSay.bubble is { clickHandler: true } && pointer.pendingFrames == 0)
+        {
+            pointer.OverUI(true).Press(Screen(camera, at)).Hold(2).Release().OverUI(false);
             return;
         }
         if (!Ready(pointer))

@@ -49,12 +49,13 @@ public sealed class DragScroller(float direction)
     {
         var shown = view!;
         shown.control = !frame.Ui.isInert;
+        var keyed = false;
         if (shown.control)
         {
             shown.Wheel(direction * Raylib.GetMouseWheelMove());
             if (frame.Ui.pointer is { } pointer)
                 Drag(frame, shown, pointer, frame.Layout.Unit, seconds, y => y > top && y < bottom);
-            Keys(frame, shown, seconds, top, bottom);
+            keyed = Keys(frame, shown, seconds, top, bottom);
         }
         else
         {
@@ -63,7 +64,8 @@ public sealed class DragScroller(float direction)
             shown.Release();
         }
         shown.Step(seconds);
-        if (!shown.resting)
+        // the keys move the view without speed: it rests once they are done
+        if (!shown.resting || keyed)
         {
             moving = true;
             return false;
@@ -76,8 +78,8 @@ public sealed class DragScroller(float direction)
         return moved;
     }
 
-    // Held arrows move the view; a newly focused button is glided to.
-    void Keys(PageFrame frame, LevelMapDisplayer shown, float seconds, float top, float bottom)
+    // Held arrows move the view; a newly focused button is glided to. True while the keys move the view.
+    bool Keys(PageFrame frame, LevelMapDisplayer shown, float seconds, float top, float bottom)
     {
         var u = frame.Layout.Unit;
         var held = (Raylib.IsKeyDown(KeyboardKey.Up) ? 1 : 0) - (Raylib.IsKeyDown(KeyboardKey.Down) ? 1 : 0);
@@ -86,13 +88,13 @@ public sealed class DragScroller(float direction)
             revealing = null;
             if (held != 0)
                 shown.JumpTo(shown.scroll + direction * held * KeySpeed * seconds);
-            return;
+            return held != 0;
         }
         var focus = frame.Ui.focus;
         if (focus.revealing is { } area)
             revealing = shown.scroll + direction * FocusOrder.Reveal(area.Y, area.Y + area.Height, top, bottom, FocusRoom * u) / u;
         if (revealing is not { } target)
-            return;
+            return false;
         var next = Comfort.reducedMotion ? target : target + (shown.scroll - target) * MathF.Exp(-FocusGlide * seconds);
         if (MathF.Abs(next - target) < 0.5f)
         {
@@ -100,6 +102,7 @@ public sealed class DragScroller(float direction)
             revealing = null;
         }
         shown.JumpTo(next);
+        return true;
     }
 
     void Drag(PageFrame frame, LevelMapDisplayer shown, Chipfall.Engine.PointerState pointer, float u, float seconds, Func<float, bool> grabs)
