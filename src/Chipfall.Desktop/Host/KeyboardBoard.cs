@@ -104,15 +104,23 @@ public sealed class KeyboardBoard(BoardCursor cursor, KeyFocus focus, ChipSelect
             pointer.Hold(1).Release();
             return;
         }
+        if (pointer.pendingFrames > 0)
+            return;
         // a tutorial's bubble goes on at a tap anywhere; over the interface, the board does not take it as a move
-        if (ActionSay.bubble is { clickHandler: true } && pointer.pendingFrames == 0)
+        if (ActionSay.bubble is { clickHandler: true })
         {
             pointer.OverUI(true).Press(Screen(camera, at)).Hold(2).Release().OverUI(false);
             return;
         }
+        // a booster waiting for its target takes the tap while the board is held for it
+        if (BoosterAssistant.main?.picking is not null)
+        {
+            pointer.Press(Screen(camera, at)).Hold(2).Release();
+            return;
+        }
         if (!Ready(pointer))
             return;
-        if (BoosterAssistant.main?.picking is not null || rule is MatchClickRule)
+        if (rule is MatchClickRule)
         {
             pointer.Press(Screen(camera, at)).Hold(2).Release();
             return;

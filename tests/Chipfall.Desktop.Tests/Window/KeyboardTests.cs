@@ -93,6 +93,34 @@ public sealed class KeyboardTests
         Assert.True(Report.Number(exit, "score") >= 12, exit);
     }
 
+    [Fact]
+    public void A_number_key_chooses_a_booster_of_the_bar_and_Enter_aims_it_at_the_cursor()
+    {
+        WindowSession.RequireDisplay();
+        using var scratch = new Scratch();
+        var content = QuickLevel(scratch.File("content"));
+        using var game = new RunningProgram(["--content", content, "--level", "1", "--no-tutorials", "--seed", "2", "--prefs", scratch.Prefs, "--report"]);
+        game.WaitForPage("Field");
+        game.WaitFor(l => l.StartsWith("wait ", StringComparison.Ordinal), "the board waiting for a move");
+        var keys = Xdo.FindWindow();
+        Thread.Sleep(400);
+
+        keys.Key("2");
+        var target = game.WaitForPage("BoosterTarget");
+        var booster = target.Buttons.Keys.Single(k => k.EndsWith("Booster", StringComparison.Ordinal));
+        keys.Key("Return");
+        game.WaitForPage("Field");
+        game.WaitFor(l => l.StartsWith("wait ", StringComparison.Ordinal), "the board waiting again after the booster");
+        keys.Key("ctrl+q");
+
+        Assert.True(game.WaitForExit() == 0, game.Summary);
+        // a new player has three of each booster: one went on the cursor's chip, and no move was spent
+        var item = booster[..^"Booster".Length].ToLowerInvariant();
+        var items = game.Lines.Last(l => l.StartsWith("items ", StringComparison.Ordinal));
+        Assert.Equal(2, Report.Number(items, item));
+        Assert.Equal(20, Report.Number(game.Lines.Last(l => l.StartsWith("exit ", StringComparison.Ordinal)), "moves"));
+    }
+
     static (int X, int Y) Cursor(string line)
     {
         var parts = line.Split(' ');
