@@ -44,6 +44,7 @@ public sealed class DesktopGame : IDisposable
     readonly MapScroller? scroller;
     bool adAsked;
     bool levelStarted;
+    bool editorOpened;
     bool fieldReached;
     bool finished;
     bool minimised;
@@ -80,6 +81,9 @@ public sealed class DesktopGame : IDisposable
         root.store.Connect(new TestStorePort(root.store.catalogue.testProducts));
         root.services.urlOpener = StoreLinkPage.Opener(root);
         root.services.quit = () => quitRequested = true;
+        // The editor asked for opens instead of a play left unfinished, which stays saved for later.
+        if (options.Edit is not null)
+            root.sessions.save_sessions = false;
         sounds.Prepare(root.audio.tracks.Select(t => t.track).OfType<AudioClip>());
 
         Comfort.Load(prefs);
@@ -125,6 +129,7 @@ public sealed class DesktopGame : IDisposable
     /// </summary>
     public bool readyForShot => takesInput && (options.Finish is not null
         ? deck.page is "YouWin" or "YouLose"
+        : options.Edit is not null ? deck.page == EditorPage.PageName
         : options.Level is null || deck.page == "Field");
 
     /// <summary>A level is being played and the board is busy, not waiting for the player.</summary>
@@ -286,6 +291,13 @@ public sealed class DesktopGame : IDisposable
         {
             levelStarted = true;
             root.StartLevel(level, options.Seed ?? context.random.Next(9, 999));
+        }
+        if (options.Edit is { } edit && !editorOpened && root.levels.loaded)
+        {
+            editorOpened = true;
+            root.sessions.save_sessions = true;
+            (deck.View(EditorPage.PageName) as EditorPage)?.Open(EditorLaunch.Of(edit));
+            root.ui.ShowPage(EditorPage.PageName);
         }
         if (options.Finish is { } finish && !finished && root.mode == PlayingMode.Wait && ControlAssistant.IsControl())
             finished = DebugPanel.Run(finish == LevelFinish.Win ? "Complete the level" : "Fail the level");
