@@ -97,8 +97,8 @@ public sealed partial class BoardEffects : IDisposable
             scores.Clear();
             return;
         }
-        particles.Update(seconds);
-        blasts.Update(seconds);
+        particles.Update(Comfort.Pace(seconds));
+        blasts.Update(Comfort.Pace(seconds));
         // A paused frame adds no point, so a frozen comet keeps its trail.
         if (seconds > 0f)
             strikes.Capture(ILiveContent.all);

@@ -7,7 +7,8 @@ namespace Chipfall.Desktop;
 /// <summary>
 /// The six chips, each with a shape of its own so colour is never the only clue: red circle, green
 /// rounded square, blue diamond, yellow star, purple hexagon, orange triangle. Painted once into
-/// textures when created; drawing a chip is one textured quad.
+/// textures when created; drawing a chip is one textured quad. A player who turns the shapes off (see
+/// <see cref="Comfort.shapes"/>) gets round chips of the same tones, painted the first time they are drawn.
 /// </summary>
 public sealed class ChipArt : IDisposable
 {
@@ -30,6 +31,7 @@ public sealed class ChipArt : IDisposable
     static readonly Vector2 lightFrom = Vector2.Normalize(new Vector2(-0.55f, 0.85f));
 
     readonly Dictionary<ItemColor, Texture2D> textures = new();
+    readonly Dictionary<ItemColor, Texture2D> round = new();
 
     // Soft light that fades from the centre to nothing at the edge.
     readonly Texture2D glow = SpritePainter.Paint(128, 128, p => Sdf.Circle(p, 1f),
@@ -52,11 +54,23 @@ public sealed class ChipArt : IDisposable
     public void Draw(ItemColor colour, Vector2 centre, float size) => Draw(colour, centre, new Vector2(size), Color.White);
 
     /// <summary>Draws a chip stretched to <paramref name="size"/> pixels around <paramref name="centre"/>, multiplied by <paramref name="tint"/>.</summary>
-    public void Draw(ItemColor colour, Vector2 centre, Vector2 size, Color tint) => Quad(textures[colour], centre, size, tint);
+    public void Draw(ItemColor colour, Vector2 centre, Vector2 size, Color tint) => Quad(Body(colour), centre, size, tint);
 
     /// <summary>White light over the chip's shape; draw it in additive blending.</summary>
     public void DrawFlash(ItemColor colour, Vector2 centre, Vector2 size, float amount) =>
-        Quad(textures[colour], centre, size, new Color(ToByte(amount), ToByte(amount), ToByte(amount), (byte)255));
+        Quad(Body(colour), centre, size, new Color(ToByte(amount), ToByte(amount), ToByte(amount), (byte)255));
+
+    Texture2D Body(ItemColor colour)
+    {
+        if (Comfort.shapes)
+            return textures[colour];
+        if (!round.TryGetValue(colour, out var body))
+        {
+            var look = looks[colour];
+            round[colour] = body = PaintBody(p => Sdf.Circle(p, 0.8f), look.Light, look.Base, look.Dark);
+        }
+        return body;
+    }
 
     /// <summary>A soft halo in the chip's light colour; draw it in additive blending.</summary>
     public void DrawGlow(ItemColor colour, Vector2 centre, float size, float amount)
@@ -81,9 +95,10 @@ public sealed class ChipArt : IDisposable
 
     public void Dispose()
     {
-        foreach (var texture in textures.Values)
+        foreach (var texture in textures.Values.Concat(round.Values))
             Raylib.UnloadTexture(texture);
         textures.Clear();
+        round.Clear();
         Raylib.UnloadTexture(glow);
     }
 

@@ -43,8 +43,12 @@ public sealed class Particles : IDisposable
     /// <summary>A burst at a board point in any light colour.</summary>
     public void Burst(Vector2 at, Color light, float cell)
     {
+        // Reduced motion keeps a burst to a small ring of light and a few drops, whatever its size.
+        var calm = Comfort.reducedMotion;
+        if (calm)
+            cell = MathF.Min(cell, Project.main?.slot_offset ?? cell);
         Add(new Particle { position = at, life = 0.32f, size = cell * 0.45f, colour = light, kind = Kind.Ring });
-        for (var i = 0; i < 9; i++)
+        for (var i = 0; i < (calm ? 3 : 9); i++)
         {
             var angle = random.NextSingle() * MathF.Tau;
             var speed = cell * (2.2f + 3.2f * random.NextSingle());
@@ -58,7 +62,7 @@ public sealed class Particles : IDisposable
                 kind = Kind.Drop,
             });
         }
-        for (var i = 0; i < 3; i++)
+        for (var i = 0; i < (calm ? 0 : 3); i++)
         {
             var angle = random.NextSingle() * MathF.Tau;
             Add(new Particle

@@ -81,7 +81,7 @@ public sealed class BoosterShow : IDisposable
             whirl = -1f;
             return;
         }
-        particles.Update(seconds);
+        particles.Update(Comfort.Pace(seconds));
         flights.Follow(cell);
         foreach (var banner in banners)
             banner.age += seconds;
@@ -203,7 +203,7 @@ public sealed class BoosterShow : IDisposable
         Raylib.BeginBlendMode(BlendMode.Additive);
         chips.DrawGlow(ItemColor.Yellow, centre, pixels * 4f * grow, 0.7f * fade);
         Raylib.EndBlendMode();
-        var shake = gift ? MathF.Sin(t * 40f) * 12f * (t / open) : 0f;
+        var shake = gift ? Comfort.Shake(MathF.Sin(t * 40f) * 12f * (t / open)) : 0f;
         art.Draw(shown.itemID, centre, pixels * 2.4f * grow, fade, shake);
         if (shown is ExtraMovesBooster extra)
             fonts.DrawOutlined("+" + extra.movesCount.ToString(System.Globalization.CultureInfo.InvariantCulture), centre, pixels * 0.95f * grow,

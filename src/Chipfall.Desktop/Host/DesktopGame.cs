@@ -20,6 +20,9 @@ public sealed class DesktopGame : IDisposable
     readonly DesktopNotifications notifications = new(Environment.GetEnvironmentVariable("DBUS_SESSION_BUS_ADDRESS"));
     readonly PointerFeed pointer = new();
     readonly KeyTaps keys = new();
+    readonly KeyboardBoard keyboard;
+    int2? reportedCursor;
+    string? reportedFocus;
     readonly FieldCamera camera = new();
     readonly BoardScene scene;
     readonly Backdrop backdrop = new();
@@ -98,8 +101,10 @@ public sealed class DesktopGame : IDisposable
             root.sessions.save_sessions = false;
         sounds.Prepare(root.audio.tracks.Select(t => t.track).OfType<AudioClip>());
 
+        Comfort.Load(prefs);
         ui = new Ui(fonts, new GameSounds());
         scene = new BoardScene(root.looks);
+        keyboard = new KeyboardBoard(new BoardCursor(), ui.focus, scene.selection);
         board = new BoardRenderer(chips, fonts, root.looks);
         effects = new BoardEffects(fonts, clips, context.scene, root.looks);
         goals = new GoalBoard(context.scene);
@@ -164,10 +169,17 @@ public sealed class DesktopGame : IDisposable
 
         keys.Read();
         viewer?.Keys(keys);
-        pointer.Sample(context.input, ui.Covers, keys.Tapped(KeyboardKey.Escape));
-        if (showing && deck.page == "Field" && context.input.pointer is { pressedThisFrame: true, overUI: false })
+        pointer.held = keyboard.holding;
+        pointer.Sample(context.input, ui.Covers, keys.Tapped(KeyboardKey.Escape) && !(deck.page == "Field" && keyboard.takesBack));
+        if (showing && deck.page == "Field" && (context.input.pointer is { pressedThisFrame: true, overUI: false } || (viewer is null && (keys.Tapped(KeyboardKey.Space) || keys.Tapped(KeyboardKey.Enter)))))
+        {
             show.Skip();
+            keys.Consume(KeyboardKey.Space);
+            keys.Consume(KeyboardKey.Enter);
+        }
         ui.BeginFrame(context.input.pointer);
+        PageKeys.Frame(keys, ui);
+        keyboard.Frame(keys, root, deck.page == "Field" && !deck.loading && viewer is null, camera.current, pointer.script);
         if (context.input.backPressed && !(viewer is not null && playing))
             deck.Back();
         if (keys.Control && keys.Tapped(KeyboardKey.Q))
@@ -200,6 +212,7 @@ public sealed class DesktopGame : IDisposable
         boosterShow.Update(gameSeconds, FieldAssistant.main?.sceneFolder is not null);
         ReportWaiting();
         ReportSay();
+        ReportCursor();
     }
 
     /// <summary>Draws the frame: the backdrop, then the page on screen over whatever belongs behind it.</summary>
@@ -210,6 +223,8 @@ public sealed class DesktopGame : IDisposable
         // a replay takes no input on the board or its buttons: only its own bar acts
         using (viewer is not null && recorder.recording ? ui.Inert() : null)
             deck.Draw(layout, ui, context.clock.unscaledTime);
+        if (deck.page == "Field" && viewer is null)
+            keyboard.Draw(camera.current, (float)context.clock.unscaledTime);
         if (viewer is not null && (recorder.recording || viewer.ended is not null))
             viewer.Draw(ui, fonts, root.localization.phrases, layout.Width);
         takesInput = deck.settled && (deck.page == "Field"
@@ -266,7 +281,7 @@ public sealed class DesktopGame : IDisposable
         return catalogue;
     }
 
-    static ScreenLayout Layout() => new(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+    static ScreenLayout Layout() => new(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), Comfort.uiScale);
 
     void AdvanceClock(double seconds)
     {
@@ -408,6 +423,18 @@ public sealed class DesktopGame : IDisposable
         if (report is not null && path is { Count: > 0 } && !ReferenceEquals(path, reportedPath))
             report.Hand(path.Select(cell => camera.current.ToScreen(PointerPath.PointOf(cell))));
         reportedPath = path;
+    }
+
+    void ReportCursor()
+    {
+        var focus = ui.focus.visible ? ui.focus.id : null;
+        if (report is not null && focus is not null && focus != reportedFocus)
+            report.Focus(focus);
+        reportedFocus = focus;
+        var cell = keyboard.cursor is { visible: true, cell: { } at } ? at : (int2?)null;
+        if (report is not null && cell is { } shown && cell != reportedCursor)
+            report.Cursor(shown, camera.current);
+        reportedCursor = cell;
     }
 
     void ReportWaiting()

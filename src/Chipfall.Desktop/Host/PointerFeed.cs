@@ -11,6 +11,9 @@ public sealed class PointerFeed
 {
     public ScriptedPointer script { get; } = new();
 
+    /// <summary>The keyboard holds the scripted pointer down between its gestures (a chain drawn by keys), so the mouse is not sampled.</summary>
+    public bool held { get; set; }
+
     /// <summary>What the mouse does on a swap board besides what the rule reads of it.</summary>
     public BoardTouch? touch { get; set; }
 
@@ -18,7 +21,7 @@ public sealed class PointerFeed
     /// <param name="back">The back key was tapped since the last frame.</param>
     public void Sample(InputState input, Func<System.Numerics.Vector2, bool> overUI, bool back)
     {
-        if (script.pendingFrames > 0)
+        if (script.pendingFrames > 0 || held)
         {
             script.Sample(input);
             return;

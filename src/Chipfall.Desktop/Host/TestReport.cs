@@ -42,6 +42,13 @@ public sealed class TestReport(TextWriter output)
         }
     }
 
+    /// <summary>The keyboard's focus has moved to the button of that name.</summary>
+    public void Focus(string id) => output.WriteLine($"focus {id.Replace(' ', '_')}");
+
+    /// <summary>The keyboard's cursor on the board has moved to a cell, drawn at a window pixel.</summary>
+    public void Cursor(int2 cell, BoardCamera camera) =>
+        output.WriteLine(Text($"cursor {cell.x} {cell.y} ") + Pixel(camera.ToScreen(camera.CellCenter(cell))));
+
     /// <summary>A tutorial's speech bubble waits for a tap, anywhere on the screen.</summary>
     public void Say(string text) => output.WriteLine($"say {text}");
 

@@ -61,7 +61,7 @@ public static class GoalIcons
     {
         var warning = Warns(timer) ? 1f : 0f;
         var time = (float)Raylib.GetTime();
-        var shake = warning * MathF.Sin(time * 40f) * size * 0.03f * MathF.Max(0f, MathF.Cos((time % 1f) * MathF.PI));
+        var shake = Comfort.Shake(warning * MathF.Sin(time * 40f) * size * 0.03f * MathF.Max(0f, MathF.Cos((time % 1f) * MathF.PI)));
         var middle = centre + new Vector2(shake, size * 0.04f);
         var radius = size * 0.36f;
         Raylib.DrawCircleV(middle + new Vector2(0f, size * 0.05f), radius * 1.12f, new Color(10, 4, 40, 120));

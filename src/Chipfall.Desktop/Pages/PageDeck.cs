@@ -21,6 +21,7 @@ public sealed class PageDeck(PageContext context, PageTable table) : ILocalized
     readonly LoadingCover cover = new(context);
     string? followed;
     string? lastDrawn;
+    bool asked;
     double shownAt;
 
     /// <summary>The name of the page on screen; none before the controller shows one.</summary>
@@ -66,7 +67,13 @@ public sealed class PageDeck(PageContext context, PageTable table) : ILocalized
 
     public void Draw(ScreenLayout layout, Ui ui, double now)
     {
+        var before = followed;
         Follow(now);
+        var questioned = root.ui.question is not null && root.ui.GetPanel(Question.panelName) is { active: true };
+        // a question over the page takes the focus as a page of its own does
+        if (followed != before || questioned != asked)
+            ui.focus.Restart();
+        asked = questioned;
         var frame = new PageFrame(layout, ui, shownFor);
         if (View(followed) is { } view)
         {
@@ -78,16 +85,19 @@ public sealed class PageDeck(PageContext context, PageTable table) : ILocalized
             using (ui.Inert())
                 DrawWithBehind(last, frame);
         }
-        if (root.ui.question is { } question && root.ui.GetPanel(Question.panelName) is { active: true })
+        if (asked && root.ui.question is { } question)
             asking.Draw(frame, question);
         if (loading)
             cover.Draw(layout, ui);
+        else
+            ui.focus.Draw(layout.Unit, (float)now);
     }
 
-    /// <summary>What the back key does on the page on screen; on a page no class draws, it goes back to the page before.</summary>
+    /// <summary>What the back key does on the page on screen; on a page no class draws, it goes back to the page before; under a question, nothing.</summary>
     public void Back()
     {
-        if (page is not { } name)
+        // a question waits for its answer: the page under it stays
+        if (page is not { } name || asked)
             return;
         if (View(name) is { } view)
             view.Back();

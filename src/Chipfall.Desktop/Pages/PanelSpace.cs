@@ -15,7 +15,7 @@ public readonly record struct PanelSpace(Rectangle Area, float DesignWidth)
     /// <summary>A panel of design size centred in the window, grown in from smaller as <paramref name="shownFor"/> passes its first moments.</summary>
     public static PanelSpace PopIn(ScreenLayout layout, float width, float height, float shownFor, float shift = 0f)
     {
-        var full = layout.Centred(width, height, shift);
+        var full = layout.Popup(width, height, shift);
         var scale = Grow(shownFor);
         var centre = new Vector2(full.X + full.Width / 2, full.Y + full.Height / 2);
         var area = new Rectangle(centre.X - full.Width * scale / 2, centre.Y - full.Height * scale / 2, full.Width * scale, full.Height * scale);

@@ -47,7 +47,8 @@ public sealed class WinPage(PageContext context) : IPageView
         var fonts = context.Drawing.Fonts;
         var art = context.Drawing.Art;
         var session = root.session;
-        Confetti(frame);
+        if (!Comfort.reducedMotion)
+            Confetti(frame);
         var panel = PanelSpace.PopIn(frame.Layout, Width, 680f, frame.ShownFor, Shift);
         var u = panel.Unit;
         var ui = frame.Ui;

@@ -9,7 +9,11 @@ namespace Chipfall.Desktop;
 /// booster bar stands at the bottom and the board takes the room between. A wide window puts the head-up
 /// display and the booster bar in a column of their own beside the board, which takes the window's height.
 /// </summary>
-public readonly record struct ScreenLayout(float Width, float Height)
+/// <param name="Scale">
+/// The player's size of the pages: below 1 the column and everything in it shrinks (and the board gets the room);
+/// above 1 the pop-up panels grow, as far as the window holds them, as the column already fills the window.
+/// </param>
+public readonly record struct ScreenLayout(float Width, float Height, float Scale = 1f)
 {
     /// <summary>How much wider than tall a window is before the board's page puts its display beside the board.</summary>
     public const float WideShape = 1.25f;
@@ -36,7 +40,17 @@ public readonly record struct ScreenLayout(float Width, float Height)
     public const float BarTop = 1126f;
 
     /// <summary>Window pixels per design pixel.</summary>
-    public float Unit => FixedUnit ?? MathF.Max(1e-3f, MathF.Min(Width / DesignWidth, Height / DesignHeight));
+    public float Unit => FixedUnit ?? MathF.Max(1e-3f, MathF.Min(Width / DesignWidth, Height / DesignHeight) * MathF.Min(Scale, 1f));
+
+    /// <summary>How much a pop-up panel of <paramref name="width"/> × <paramref name="height"/> design pixels grows, so it still fits the window.</summary>
+    public float PanelGrowth(float width, float height)
+    {
+        if (Scale <= 1f)
+            return 1f;
+        // a title ribbon stands above the panel, so the height keeps more room
+        var room = MathF.Min(Width * 0.96f / (width * Unit), Height * 0.88f / (height * Unit));
+        return Math.Clamp(room, 1f, Scale);
+    }
 
     /// <summary>The left edge of the column.</summary>
     public float Left => Origin.X + (Width - DesignWidth * Unit) / 2f;
@@ -74,6 +88,18 @@ public readonly record struct ScreenLayout(float Width, float Height)
     public ScreenLayout Bar => IsWide
         ? new ScreenLayout(DesignWidth * SideUnit, (HudBottom + SideGap + DesignHeight - BarTop) * SideUnit) { Origin = new Vector2(0f, SideTop), FixedUnit = SideUnit }
         : this;
+
+    /// <summary>
+    /// A pop-up panel of design size, centred and grown by the player's scale (see <see cref="PanelGrowth"/>); one moved
+    /// by <paramref name="shift"/> shares the window with another panel laid out beside it, and keeps its size.
+    /// </summary>
+    public Rectangle Popup(float width, float height, float shift = 0f)
+    {
+        if (shift != 0f)
+            return Centred(width, height, shift);
+        var unit = Unit * PanelGrowth(width, height);
+        return new Rectangle((Width - width * unit) / 2f, (Height - height * unit) / 2f, width * unit, height * unit);
+    }
 
     /// <summary>The room the board is fitted into: below the head-up display, across the whole window, so a wide window shows a larger board.</summary>
     public Rectangle BoardRoom

@@ -21,6 +21,7 @@ public sealed class Ui(Fonts fonts, ISoundOutput sounds)
     PointerState? sampled;
     string? armed;
     int inert;
+    int scrolling;
 
     /// <summary>The pointer as sampled for this frame.</summary>
     public PointerState? pointer => sampled;
@@ -28,12 +29,16 @@ public sealed class Ui(Fonts fonts, ISoundOutput sounds)
     /// <summary>The buttons that could be clicked in this frame.</summary>
     public IReadOnlyList<Drawn> clickable => buttons;
 
+    /// <summary>The keyboard's focus over the buttons.</summary>
+    public KeyFocus focus { get; } = new();
+
     /// <summary>Starts a frame with the pointer as sampled for it.</summary>
     public void BeginFrame(PointerState pointer)
     {
         sampled = pointer;
         covering.Clear();
         buttons.Clear();
+        focus.BeginFrame(pointer.pressedThisFrame);
         if (pointer is { isDown: false, releasedThisFrame: false })
             armed = null;
     }
@@ -52,6 +57,16 @@ public sealed class Ui(Fonts fonts, ISoundOutput sounds)
             action();
     }
 
+    /// <summary>Presses the focused button as a click would: its action runs at the start of the next frame's work.</summary>
+    public bool PressFocused()
+    {
+        if (focus.Press() is not { } onClick)
+            return false;
+        sounds.Play("Click");
+        actions.Add(onClick);
+        return true;
+    }
+
     /// <summary>The press in progress clicks nothing when released: the pointer is dragging, not clicking.</summary>
     public void Disarm() => armed = null;
 
@@ -60,6 +75,13 @@ public sealed class Ui(Fonts fonts, ISoundOutput sounds)
     {
         inert++;
         return new Scope(() => inert--);
+    }
+
+    /// <summary>Until disposed, buttons are drawn on a scrolling view, which the keyboard's focus brings into view.</summary>
+    public IDisposable Scrolling()
+    {
+        scrolling++;
+        return new Scope(() => scrolling--);
     }
 
     /// <summary>Whether widgets drawn now are only pictures (see <see cref="Inert"/>).</summary>
@@ -98,7 +120,7 @@ public sealed class Ui(Fonts fonts, ISoundOutput sounds)
     /// </summary>
     public Vector2 RoundButton(Vector2 centre, float radius, string id, ButtonStyle style, Action onClick)
     {
-        var look = Press(new Rectangle(centre.X - radius, centre.Y - radius, 2 * radius, 2 * radius), id, onClick);
+        var look = Press(new Rectangle(centre.X - radius, centre.Y - radius, 2 * radius, 2 * radius), id, onClick, round: true);
         var depth = radius * 0.16f;
         var face = centre + new Vector2(0f, look == Look.Pressed ? depth * 0.7f : 0f);
         var tint = look switch { Look.Hover => 1.1f, Look.Pressed => 0.92f, _ => 1f };
@@ -161,12 +183,13 @@ public sealed class Ui(Fonts fonts, ISoundOutput sounds)
 
     enum Look { Idle, Hover, Pressed, Inert }
 
-    Look Press(Rectangle area, string label, Action onClick)
+    Look Press(Rectangle area, string label, Action onClick, bool round = false)
     {
         if (inert > 0 || sampled is not { } pointer)
             return Look.Inert;
         Cover(area);
         buttons.Add(new Drawn(label, new Vector2(area.X + area.Width / 2, area.Y + area.Height / 2)));
+        focus.Add(new KeyFocus.Offer(label, area, round, onClick, scrolling > 0));
         var over = Raylib.CheckCollisionPointRec(pointer.position, area);
         if (over && pointer.pressedThisFrame)
             armed = label;

@@ -52,8 +52,11 @@ public sealed class LevelMapPage(PageContext context) : IPageView
             DrawScenery(layout, view);
         foreach (var view in views)
             DrawPath(layout, view);
-        foreach (var view in views)
-            DrawPlaces(frame, view);
+        using (frame.Ui.Scrolling())
+        {
+            foreach (var view in views)
+                DrawPlaces(frame, view);
+        }
         bar.Draw(frame);
         SpinWheelButton.Draw(context, frame);
         MapStoreButton.Draw(frame, context);
@@ -98,7 +101,7 @@ public sealed class LevelMapPage(PageContext context) : IPageView
         scroller.view!.Limit(min, max);
         var u = frame.Layout.Unit;
         // the map follows the finger: pulling down brings the higher levels in
-        if (scroller.Step(frame, (float)root.context.clock.unscaledDeltaTime, y => y > MapTopBar.Height * u && y < mapBottom))
+        if (scroller.Step(frame, (float)root.context.clock.unscaledDeltaTime, MapTopBar.Height * u, mapBottom))
             layoutVersion++;
     }
 

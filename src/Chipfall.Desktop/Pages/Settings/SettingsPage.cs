@@ -3,7 +3,8 @@ using Qorvan.GameCore;
 namespace Chipfall.Desktop;
 
 /// <summary>
-/// The "Settings" page: a list of rows (music on or off, the music volume, the effects volume, the language), opened from the
+/// The "Settings" page: a list of rows (music on or off, the music volume, the effects volume, the language, and the
+/// comfort settings: reduced motion, the size of the pages, the chips' shapes), opened from the
 /// level map and from the pause page, over whichever of the two it came from. Done goes back there.
 /// </summary>
 [PageView("Settings")]
@@ -13,6 +14,8 @@ public sealed class SettingsPage : IPageView
     public const float RowHeight = 150f;
     const float RowsTop = 70f;
     const float Footer = 150f;
+    // the labels of the rows with a control beside them end before it
+    const float LabelWidth = 250f;
 
     const string Title = "pages/settings/title";
     const string Done = "pages/settings/done";
@@ -30,6 +33,9 @@ public sealed class SettingsPage : IPageView
             new VolumeRow(context, "pages/settings/music-volume", "MusicVolume", audio.GetMusicVolume, audio.ChangeMusicVolume, () => audio.mute),
             new VolumeRow(context, "pages/settings/effects-volume", "EffectsVolume", audio.GetSFXVolume, ChangeEffects),
             new LanguageRow(context),
+            new SwitchRow(context, "pages/settings/reduced-motion", "ReducedMotion", () => Comfort.reducedMotion, Comfort.ToggleReducedMotion),
+            new ScaleRow(context),
+            new SwitchRow(context, "pages/settings/shapes", "Shapes", () => Comfort.shapes, Comfort.ToggleShapes),
         ];
     }
 
@@ -51,7 +57,8 @@ public sealed class SettingsPage : IPageView
             var row = rows[i];
             if (i > 0)
                 Raylib_cs.Raylib.DrawRectangleRec(panel.Rect(40f, top, Width - 80f, 2f), new Raylib_cs.Color(150, 130, 240, 70));
-            fonts.DrawLeft(phrases[row.label], panel.At(40f, 0f).X, panel.At(0f, top + row.labelMiddle).Y, 32f * panel.Unit, Raylib_cs.Color.White);
+            var label = phrases[row.label];
+            fonts.DrawLeft(label, panel.At(40f, 0f).X, panel.At(0f, top + row.labelMiddle).Y, fonts.Fit(label, 32f * panel.Unit, LabelWidth * panel.Unit), Raylib_cs.Color.White);
             row.Draw(frame, panel, top);
             top += row.height;
         }

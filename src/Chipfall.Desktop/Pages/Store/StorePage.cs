@@ -97,9 +97,10 @@ public sealed class StorePage(PageContext context) : IPageView
         }
         using (questioned ? ui.Inert() : null)
         {
-            if (scroller.Step(frame, (float)root.context.clock.unscaledDeltaTime, y => y > top))
+            if (scroller.Step(frame, (float)root.context.clock.unscaledDeltaTime, top, layout.Height))
                 layoutVersion++;
-            DrawList(frame, views, top);
+            using (ui.Scrolling())
+                DrawList(frame, views, top);
             DrawBar(frame);
         }
         DrawNotice(layout, (float)root.context.clock.unscaledDeltaTime);

@@ -106,7 +106,7 @@ public sealed class SpinWheelPage(PageContext context) : IPageView
         var u = panel.Unit;
         var spins = CurrentUser.main?[ItemID.spin] ?? 0;
         var refused = (float)((now - wheel.notEnoughSpinsAt) / SpinWheel.notEnoughSpinsLength);
-        var shake = refused is >= 0f and < 1f ? MathF.Sin(refused * MathF.PI * 8f) * 16f * (1f - refused) : 0f;
+        var shake = refused is >= 0f and < 1f ? Comfort.Shake(MathF.Sin(refused * MathF.PI * 8f) * 16f * (1f - refused)) : 0f;
         var scale = wheel.spinButtonScale;
         var (w, h) = (290f * scale, 112f * scale);
         var area = panel.Rect(Width / 2 - w / 2 + shake, 700f - h / 2, w, h);
