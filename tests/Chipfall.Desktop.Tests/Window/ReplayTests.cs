@@ -63,7 +63,7 @@ public sealed class ReplayTests
     }
 
     // Level 1 from the map through its pop-up and booster menu; two swaps dragged with the mouse, a pause between, then
-    // the level left from the pause page.
+    // the level left from the pause page, answering its question.
     static string Record(Scratch scratch)
     {
         using var game = new RunningProgram(["--no-tutorials", "--prefs", scratch.Prefs, "--seed", "5", "--report"]);
@@ -82,6 +82,8 @@ public sealed class ReplayTests
         game.WaitFor(l => l.StartsWith("wait ", StringComparison.Ordinal), "the board waiting again after the second move");
         mouse.Key("Escape");
         mouse.Click(game.WaitForPage("Pause").Button("Quit_level"));
+        // leaving costs a life, so the pause page asks first
+        mouse.Click(game.WaitForPage("Pause").Button("Answer_1"));
         var saved = game.WaitFor(l => l.StartsWith("replay saved ", StringComparison.Ordinal), "the replay saved");
         game.WaitForPage("LevelList");
         mouse.Key("ctrl+q");
