@@ -1,3 +1,4 @@
+using Chipfall.Game.Tests.Support;
 using Chipfall.Tools.Play;
 using Qorvan.GameCore;
 
@@ -77,12 +78,12 @@ public sealed class BonusPipelineTests
     }
 
     /// <summary>
-    /// Level 12's auto-play show sets off chains of specials; at its fast-forward some single passes run past the
-    /// stuck limit in game time while lasting only seconds of real time, and the level is still won.
+    /// An auto-play show on a full board of four colours sets off chains of specials; at its fast-forward some single
+    /// passes run past the stuck limit in game time while lasting only seconds of real time, and the level is still won.
     /// </summary>
     [Theory]
-    [InlineData(1178)]
-    [InlineData(3781)]
+    [InlineData(23)]
+    [InlineData(465)]
     public void A_fast_forwarded_pass_longer_than_the_stuck_limit_in_game_time_ends_in_a_win(int playSeed)
     {
         using var game = new HeadlessGame(playSeed);
@@ -101,7 +102,7 @@ public sealed class BonusPipelineTests
         Project.onPlayingModeChanged.AddLastingListener(record);
         try
         {
-            game.Start(12, playSeed);
+            game.Start(AutoPlayLevel(), playSeed);
             new Bot("greedy", playSeed).Play(game);
         }
         finally
@@ -112,5 +113,17 @@ public sealed class BonusPipelineTests
         Assert.Equal(PlayingMode.YouWin, game.mode);
         Assert.Equal(0, game.session.GetMovesCount());
         Assert.True(longestPass > LevelRule.stuckLimit, $"the longest pass took {longestPass:0.0} s of game time");
+    }
+
+    /// <summary>Eight by eight plain chips under generators, four colours of 22 chips to collect in 30 moves, shown by auto-play.</summary>
+    static LevelDesign AutoPlayLevel()
+    {
+        string[] rows = ["G G G G G G G G", .. Enumerable.Repeat("c c c c c c c c", 7)];
+        var goal = SpacedLevel.Goal("ColorCollectionGoal", ("count", 4), ("count_0", 22), ("count_1", 22), ("count_2", 22), ("count_3", 22));
+        var design = SpacedLevel.Design("MatchThreeSwapRule", 30, rows, mark => mark == "G"
+            ? [BoardPicture.Coloured("SimpleChip", SlotContent.Type.Chip, ItemColor.Unknown), new SlotContent("SlotGenerator", SlotContent.Type.Modifier)]
+            : [BoardPicture.Coloured("SimpleChip", SlotContent.Type.Chip, ItemColor.Unknown)], goal);
+        design.bonus = Content.GetPrototype<CompleteBonus>("AutoPlayBonus");
+        return design;
     }
 }
