@@ -37,6 +37,12 @@ public sealed partial class BoardScene(LookTable looks)
     /// <summary>Collected pieces on their way to the goal counters.</summary>
     public readonly List<PieceSprite> flights = new();
 
+    /// <summary>The chip the player has picked with a tap.</summary>
+    public ChipSelection selection { get; } = new();
+
+    /// <summary>The chip leaning after a drag that has not swapped yet.</summary>
+    public ChipDrag drag { get; } = new();
+
     /// <summary>Chip size against a cell, leaving the slot's rim visible.</summary>
     public const float ChipSize = 0.98f;
 
@@ -58,12 +64,14 @@ public sealed partial class BoardScene(LookTable looks)
             if (!slot.isActiveSlot || slot.killed || !Shown(slot.node))
                 continue;
             var centre = slot.node.worldPosition;
-            slots.Add(new SlotSprite(slot.position, centre, Highlight(clips.StateOf(slot.node))));
+            var light = selection.cell == slot.position ? selection.SlotLight : 0f;
+            slots.Add(new SlotSprite(slot.position, centre, MathF.Max(light, Highlight(clips.StateOf(slot.node)))));
             foreach (var modifier in slot.modifiers)
                 AddCover(modifier, slot, centre, clips);
             if (slot.block is { } block)
                 AddCover(block, slot, centre, clips);
         }
+        PieceSprite? picked = null;
         foreach (var item in ILiveContent.all)
         {
             if (item is RocketChip { overBoard: true, hasNode: true } rocket && Shown(rocket.node) && Drawable(rocket.name, ColourOf(rocket)) is { } flying)
@@ -73,14 +81,25 @@ public sealed partial class BoardScene(LookTable looks)
             else if (item is IChip chip && chip.hasNode && chip.slot is not { isActiveSlot: false } && Shown(chip.node))
             {
                 var motion = Sinking(chip, ChipMotion.Of(clips.StateOf(chip.node)));
-                Add(chip.name, ColourOf(chip), chip.node.worldPosition, ChipSize, motion, ClipTopOf(chip.slot, offset), PieceState.Of(chip, clips, PieceState.OneCell));
-                AddHint(chip, chip.node.worldPosition, motion);
+                var position = chip.node.worldPosition + (chip.slot is { } home ? drag.OffsetOf(home.position) : Vector2.Zero);
+                if (chip.slot is { } at && at.position == selection.cell && !chip.move && Drawable(chip.name, ColourOf(chip)) is { layer: LookLayer.Chip } look)
+                {
+                    // drawn after its neighbours, so it stands over them
+                    picked = new PieceSprite(selection.Lift(position, offset), look, ColourOf(chip), ChipSize, selection.Look(motion),
+                        ClipTopOf(chip.slot, offset), PieceState.Of(chip, clips, PieceState.OneCell));
+                    AddHint(chip, picked.Value.Position, picked.Value.Motion);
+                    continue;
+                }
+                Add(chip.name, ColourOf(chip), position, ChipSize, motion, ClipTopOf(chip.slot, offset), PieceState.Of(chip, clips, PieceState.OneCell));
+                AddHint(chip, position, motion);
             }
             else if (item is GummyBear { destroying: true } freed && freed.hasNode && Shown(freed.node))
                 AddFreed(freed, clips);
             else if (item is CollectionEffect flight && Shown(flight.node) && Drawable(flight.item, flight.color) is { } look)
                 flights.Add(new PieceSprite(flight.node.worldPosition, look, flight.color, FlightSize, ChipMotion.Rest, float.PositiveInfinity, FlightState(flight)));
         }
+        if (picked is { } standing)
+            chips.Add(standing);
     }
 
     void Add(string prototype, ItemColor colour, Vector2 position, float size, ChipMotion.Look motion, float clipTop,

@@ -95,6 +95,7 @@ public sealed class DesktopGame : IDisposable
         admob.Start();
         var drawing = new PageDrawing(fonts, art, chips, new FieldHud(fonts, art, chips, board, root.looks, phrases), goals, camera, scene, board, effects, show, boosters, promotions);
         deck = new PageDeck(new PageContext(root, phrases, drawing, options.Seed), PageTable.Window());
+        pointer.touch = new BoardTouch(root, camera, scene.selection, scene.drag, () => deck.page == "Field");
         dragger = options.DragMoves > 0 ? new MoveDragger(options.DragMoves) : null;
         scroller = options.BenchMap ? new MapScroller() : null;
     }
@@ -147,6 +148,7 @@ public sealed class DesktopGame : IDisposable
         ui.RunActions();
         boosterQueue.Feed(root.session);
         Direct();
+        pointer.touch?.Frame(context.clock.unscaledDeltaTime);
 
         // In the show the clock moves by whole frames of its own; the camera and the sparks follow the time that passed.
         var seconds = showing ? MathF.Min(frameSeconds, (float)context.clock.maxDeltaTime) : context.clock.unscaledDeltaTime;

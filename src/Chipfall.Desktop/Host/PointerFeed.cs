@@ -11,6 +11,9 @@ public sealed class PointerFeed
 {
     public ScriptedPointer script { get; } = new();
 
+    /// <summary>What the mouse does on a swap board besides what the rule reads of it.</summary>
+    public BoardTouch? touch { get; set; }
+
     /// <param name="overUI">Whether a window point is over the user interface.</param>
     /// <param name="back">The back key was tapped since the last frame.</param>
     public void Sample(InputState input, Func<System.Numerics.Vector2, bool> overUI, bool back)
@@ -22,6 +25,8 @@ public sealed class PointerFeed
         }
         var position = Raylib.GetMousePosition();
         var down = Raylib.IsMouseButtonDown(MouseButton.Left);
-        input.Sample(position, down, overUI(position), down ? 1 : 0, back);
+        var over = overUI(position);
+        var fed = touch?.Reach(position, down, over) ?? position;
+        input.Sample(fed, down, over, down ? 1 : 0, back);
     }
 }

@@ -9,7 +9,7 @@ public sealed partial class ContentCheck
     string? phrasesPath;
     string phrasesShown = "";
 
-    /// <summary>The phrase keys the tutorial scripts say, each with the level file that says it.</summary>
+    /// <summary>The phrase keys the content files name (the tutorial scripts' lines, the episodes' names), each with the file that names it.</summary>
     public readonly List<(string key, string owner)> scriptPhrases = new();
 
     /// <summary>

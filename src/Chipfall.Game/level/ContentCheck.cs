@@ -50,6 +50,7 @@ public sealed partial class ContentCheck
         {
             Content.Restore(previous);
         }
+        CheckEpisodes(root, display);
         CheckLooks(Path.Combine(root, LookTable.fileName), display, catalogue);
         CheckPages(Path.Combine(root, PageCatalogue.fileName), display);
         CheckMap(Path.Combine(root, LevelMapDocument.fileName), display);
