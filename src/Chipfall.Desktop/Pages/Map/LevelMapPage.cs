@@ -6,8 +6,8 @@ namespace Chipfall.Desktop;
 
 /// <summary>
 /// The "LevelList" page: the level map. A winding path climbs through the map's locations, one round button a
-/// level: locked, current (the ones to play next) or open, with the stars earned; the sign of levels to come
-/// stands after the last. Only the locations near the view are laid out. The map scrolls by drag and wheel and
+/// level: locked, current (the ones to play next) or open, with the stars earned; a sign with its name stands where
+/// each episode begins, and the sign of levels to come after the last. Only the locations near the view are laid out. The map scrolls by drag and wheel and
 /// coasts on; it opens on the level chosen last, else the player's level. Coins and lives are in the bar on top.
 /// </summary>
 [PageView("LevelList")]
@@ -17,9 +17,11 @@ public sealed class LevelMapPage(PageContext context) : IPageView
 
     readonly MapTopBar bar = new(context);
     readonly LevelMapButtons buttons = new(context);
+    readonly EpisodeSignArt episodeArt = new(context);
     readonly PromotionBanner banner = new(context);
     readonly Dictionary<int, MapLocationView> live = new();
     readonly DragScroller scroller = new(1f);
+    List<EpisodeSign> signs = new();
     int lastFrame = -2;
     int openedFor = -1;
     float mapBottom;
@@ -52,6 +54,7 @@ public sealed class LevelMapPage(PageContext context) : IPageView
             DrawScenery(layout, view);
         foreach (var view in views)
             DrawPath(layout, view);
+        DrawSigns(layout, viewHeight);
         foreach (var view in views)
             DrawPlaces(frame, view);
         bar.Draw(frame);
@@ -66,7 +69,8 @@ public sealed class LevelMapPage(PageContext context) : IPageView
     {
     }
 
-    public IEnumerable<string> RequriedLocalizationKeys() => [.. buttons.RequriedLocalizationKeys(), .. bar.RequriedLocalizationKeys(), .. banner.RequriedLocalizationKeys()];
+    public IEnumerable<string> RequriedLocalizationKeys() =>
+        [.. buttons.RequriedLocalizationKeys(), .. episodeArt.RequriedLocalizationKeys(root.campaign), .. bar.RequriedLocalizationKeys(), .. banner.RequriedLocalizationKeys()];
 
     /// <summary>The window point of a map point, for the view as it stands.</summary>
     public Vector2 ToScreen(ScreenLayout layout, Vector2 mapPoint) =>
@@ -82,6 +86,7 @@ public sealed class LevelMapPage(PageContext context) : IPageView
         if (!away && scroller.view is not null && openedFor == levelCount)
             return;
         openedFor = levelCount;
+        signs = EpisodeSigns.Place(map, root.campaign, levelCount);
         var displayer = scroller.view ??= new LevelMapDisplayer(map.friction, map.wheel);
         var (min, max) = map.ScrollRange(viewHeight, levelCount);
         displayer.Limit(min, max);
@@ -109,7 +114,7 @@ public sealed class LevelMapPage(PageContext context) : IPageView
             live.Remove(order);
         foreach (var order in near)
             if (!live.ContainsKey(order) && map.GetLocationInfo(order) is { } info)
-                live.Add(order, new MapLocationView(map, info, levelCount));
+                live.Add(order, new MapLocationView(map, info, levelCount, signs));
     }
 
     static Color Rgb(LookColour colour) => new(colour.r, colour.g, colour.b, colour.a);
@@ -178,6 +183,12 @@ public sealed class LevelMapPage(PageContext context) : IPageView
             Raylib.DrawCircleV(p, 23f * u, colour);
         for (var i = 0; i < points.Count; i += 5)
             Raylib.DrawCircleV(points[i], 5f * u, MapSceneryArt.Shade(colour, 0.86f));
+    }
+
+    void DrawSigns(ScreenLayout layout, float viewHeight)
+    {
+        foreach (var sign in signs.Where(s => s.top + 60f >= scroll && s.bottom - 60f <= scroll + viewHeight))
+            episodeArt.Draw(sign, ToScreen(layout, sign.centre), layout.Unit);
     }
 
     void DrawPlaces(PageFrame frame, MapLocationView view)
