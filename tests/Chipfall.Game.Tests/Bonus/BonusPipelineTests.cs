@@ -9,11 +9,11 @@ public sealed class BonusPipelineTests
 {
     const int seed = 5;
 
-    /// <summary>Plays level 1 (or its design changed by <paramref name="change"/>) with the greedy bot and records every mode from the goals reached on.</summary>
+    /// <summary>Plays a short level of bombs for a bonus (or its design changed by <paramref name="change"/>) with the greedy bot and records every mode from the goals reached on.</summary>
     static (List<PlayingMode> modes, SessionInfo play, int nextDraw) Play(Action<LevelDesign>? change = null)
     {
         using var game = new HeadlessGame(seed);
-        var design = game.root.levels.GetDesign(1)!.Clone();
+        var design = Level("BombsBonus", 30, SpacedLevel.Goal("CollectionGoal", ("count", 20)));
         change?.Invoke(design);
         var modes = new List<PlayingMode>();
         Action<PlayingMode> record = mode =>
@@ -41,7 +41,7 @@ public sealed class BonusPipelineTests
         var (modes, play, _) = Play();
 
         var bonus = play.rule!.bonus!;
-        Assert.True(bonus.movesAtStart > 8, "the bot should win level 1 with more moves than one pass uses");
+        Assert.True(bonus.movesAtStart > 8, "the bot should win with more moves than one pass uses");
         Assert.Equal(PlayingMode.Bonus, modes[0]);
         Assert.Equal([PlayingMode.Bonus, PlayingMode.YouWin], modes[^2..]);
         var passes = modes.Count(m => m == PlayingMode.Bonus) - 1;
@@ -102,7 +102,7 @@ public sealed class BonusPipelineTests
         Project.onPlayingModeChanged.AddLastingListener(record);
         try
         {
-            game.Start(AutoPlayLevel(), playSeed);
+            game.Start(Level("AutoPlayBonus", 30, SpacedLevel.Goal("ColorCollectionGoal", ("count", 4), ("count_0", 22), ("count_1", 22), ("count_2", 22), ("count_3", 22))), playSeed);
             new Bot("greedy", playSeed).Play(game);
         }
         finally
@@ -115,15 +115,14 @@ public sealed class BonusPipelineTests
         Assert.True(longestPass > LevelRule.stuckLimit, $"the longest pass took {longestPass:0.0} s of game time");
     }
 
-    /// <summary>Eight by eight plain chips under generators, four colours of 22 chips to collect in 30 moves, shown by auto-play.</summary>
-    static LevelDesign AutoPlayLevel()
+    /// <summary>Eight by eight plain chips of four colours under generators, with a completion bonus.</summary>
+    static LevelDesign Level(string bonus, int moves, LevelGoalInfo goal)
     {
         string[] rows = ["G G G G G G G G", .. Enumerable.Repeat("c c c c c c c c", 7)];
-        var goal = SpacedLevel.Goal("ColorCollectionGoal", ("count", 4), ("count_0", 22), ("count_1", 22), ("count_2", 22), ("count_3", 22));
-        var design = SpacedLevel.Design("MatchThreeSwapRule", 30, rows, mark => mark == "G"
+        var design = SpacedLevel.Design("MatchThreeSwapRule", moves, rows, mark => mark == "G"
             ? [BoardPicture.Coloured("SimpleChip", SlotContent.Type.Chip, ItemColor.Unknown), new SlotContent("SlotGenerator", SlotContent.Type.Modifier)]
             : [BoardPicture.Coloured("SimpleChip", SlotContent.Type.Chip, ItemColor.Unknown)], goal);
-        design.bonus = Content.GetPrototype<CompleteBonus>("AutoPlayBonus");
+        design.bonus = Content.GetPrototype<CompleteBonus>(bonus);
         return design;
     }
 }
