@@ -10,7 +10,7 @@ public static class ToolCommands
 
     public static int Run(string[] args, TextWriter output, TextWriter errors)
     {
-        var root = new RootCommand("Chipfall tools: check the content, print and replay boards, let a bot play, fuzz the readers, read analytics files")
+        var root = new RootCommand("Chipfall tools: check the content, print and replay boards, let a bot play, fuzz the readers, read analytics files, report the levels' difficulty")
         {
             CheckCommand.Build(output, errors),
             BoardCommand.Build(output),
@@ -18,6 +18,7 @@ public static class ToolCommands
             PlayCommand.Build(output, errors),
             FuzzCommand.Build(output, errors),
             FunnelCommand.Build(output, errors),
+            DifficultyCommand.Build(output, errors),
         };
         var invocation = new InvocationConfiguration { Output = output, Error = errors, EnableDefaultExceptionHandler = false };
         var line = root.Parse(args);

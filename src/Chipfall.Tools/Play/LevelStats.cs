@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Text.Json.Serialization;
 using Qorvan.GameCore;
 
 namespace Chipfall.Tools.Play;
@@ -20,8 +21,19 @@ public sealed class LevelStats(string level)
     public double movesPerSecond;
     public double gamesPerSecond;
 
-    long movesLeftOnWins;
-    long scoreSum;
+    /// <summary>The moves the won games took, for the difficulty report; play prints none of this.</summary>
+    [JsonIgnore]
+    public long movesOnWins;
+
+    /// <summary>Games won with a score short of the first star.</summary>
+    [JsonIgnore]
+    public int winsWithoutStar;
+
+    [JsonIgnore]
+    public long movesLeftOnWins { get; private set; }
+
+    [JsonIgnore]
+    public long scoreSum { get; private set; }
 
     public void Add(SessionInfo session, PlayingMode mode, int made, int madeSpecial)
     {
@@ -29,10 +41,14 @@ public sealed class LevelStats(string level)
         moves += made;
         specialMoves += madeSpecial;
         scoreSum += session.score;
-        stars[Math.Clamp(session.GetStarCount(), 0, 3)]++;
+        var earned = Math.Clamp(session.GetStarCount(), 0, 3);
+        stars[earned]++;
         if (mode == PlayingMode.YouWin)
         {
             wins++;
+            movesOnWins += made;
+            if (earned == 0)
+                winsWithoutStar++;
             // the moves left when the goals were reached, before the completion bonus spent them
             movesLeftOnWins += session.rule?.bonus?.movesAtStart ?? session.GetMovesCount();
         }
@@ -40,7 +56,8 @@ public sealed class LevelStats(string level)
 
     /// <summary>The sums of these games, for a job to hand to the run that merges the jobs.</summary>
     public LevelPart Part(List<string> errorLines, TimeSpan elapsed) =>
-        new(levelName, games, wins, errors, moves, specialMoves, movesLeftOnWins, scoreSum, [.. stars], errorLines, elapsed.TotalSeconds);
+        new(levelName, games, wins, errors, moves, specialMoves, movesLeftOnWins, scoreSum, [.. stars], errorLines, elapsed.TotalSeconds,
+            movesOnWins, winsWithoutStar);
 
     /// <summary>Adds a job's games; added in game order, the sums are those of one run.</summary>
     public void Add(LevelPart part)
@@ -52,6 +69,8 @@ public sealed class LevelStats(string level)
         specialMoves += part.specialMoves;
         movesLeftOnWins += part.movesLeftOnWins;
         scoreSum += part.scoreSum;
+        movesOnWins += part.movesOnWins;
+        winsWithoutStar += part.winsWithoutStar;
         for (var i = 0; i < stars.Length; i++)
             stars[i] += part.stars[i];
     }
