@@ -6,9 +6,10 @@ namespace Chipfall.Desktop;
 
 /// <summary>
 /// The "LevelList" page: the level map. A winding path climbs through the map's locations, one round button a
-/// level: locked, current (the ones to play next) or open, with the stars earned; a sign with its name stands where
-/// each episode begins, and the sign of levels to come after the last. Only the locations near the view are laid out. The map scrolls by drag and wheel and
-/// coasts on; it opens on the level chosen last, else the player's level. Coins and lives are in the bar on top.
+/// level: locked, current (the ones to play next) or open, with the stars earned; a sign with its name stands
+/// where each episode begins, and the sign of levels to come after the last. Only the locations near the view are
+/// laid out. The map scrolls by drag and wheel and coasts on; it opens on the level chosen last, else the player's
+/// level. Coins and lives are in the bar on top.
 /// </summary>
 [PageView("LevelList")]
 public sealed class LevelMapPage(PageContext context) : IPageView

@@ -5,8 +5,8 @@ namespace Chipfall.Desktop;
 
 /// <summary>
 /// A map location near the view: its places, the stretch of path that reaches them from the place before, and the
-/// scenery scattered beside the path and clear of the episodes' signs, laid out once when the location comes near and dropped when it goes.
-/// Positions are map design pixels (y up from the map's bottom).
+/// scenery scattered beside the path and clear of the episodes' signs, laid out once when the location comes near
+/// and dropped when it goes. Positions are map design pixels (y up from the map's bottom).
 /// </summary>
 public sealed class MapLocationView
 {
