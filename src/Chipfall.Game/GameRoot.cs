@@ -144,6 +144,7 @@ public sealed class GameRoot : IDisposable
         CPanel.uiAnimation = 0;
         DebugPanel.Clear();
         SessionInfo.current = null;
+        Rehearsal.Reset();
         LevelDesign.selected = null;
         CurrentUser.main = null;
         TrueTime.Reset();

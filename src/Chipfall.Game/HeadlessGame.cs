@@ -39,18 +39,20 @@ public sealed partial class HeadlessGame : IDisposable
     /// <param name="savedPlay">A saved play for the level catalogue to resume once the levels are read.</param>
     /// <param name="skipIdleFrames">False steps the routines on frames where none would take a step too: the same play, for comparison.</param>
     /// <param name="dialogues">Whether tutorials run; they wait for a player, so the bots and tools play without them.</param>
-    public HeadlessGame(int seed, string? savedPlay = null, bool skipIdleFrames = true, bool dialogues = false)
+    /// <param name="contentRoot">The content folder to play; by default the game's own.</param>
+    public HeadlessGame(int seed, string? savedPlay = null, bool skipIdleFrames = true, bool dialogues = false, string? contentRoot = null)
     {
         this.seed = seed;
         // Made before any host runs, the shared seeded generator takes its own seed from no game's random stream.
         System.Runtime.CompilerServices.RuntimeHelpers.RunClassConstructor(typeof(URandom).TypeHandle);
-        var content = ContentPaths.FindContentRoot();
+        var content = contentRoot ?? ContentPaths.FindContentRoot();
         host = new HeadlessHost(new FolderContentStore(content), random: new Random(seed), skipIdleFrames: skipIdleFrames);
         if (savedPlay is not null)
             host.context.prefs.SetString(SessionInfo.sessionSaveKey, savedPlay);
         root = new GameRoot(host.context, content);
-        // a frozen clock: the board is built in the same frames however loaded the machine is
+        // a frozen clock: the catalogue is read and the board built in the same frames however loaded the machine is
         var frozen = DateTime.UnixEpoch;
+        root.levels.now = () => frozen;
         root.field.now = () => frozen;
         Dialogue.skipped = !dialogues;
         if (!host.RunUntil(() => root.levels.loaded, maxFramesToLoad))

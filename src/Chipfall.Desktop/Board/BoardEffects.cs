@@ -51,6 +51,8 @@ public sealed partial class BoardEffects : IDisposable
     readonly Blasts blasts;
     readonly StrikeTrails strikes = new();
     readonly DeepEdges deepEdges = new();
+    readonly WallBars walls = new();
+    readonly TeleportExits teleports = new();
     readonly SodaLiquid soda = new();
     readonly List<FloatingText> scores = new();
     readonly Action<ISlotContent> onDestroying;
@@ -109,6 +111,8 @@ public sealed partial class BoardEffects : IDisposable
     {
         soda.Draw(camera);
         deepEdges.Draw(camera);
+        walls.Draw(camera);
+        teleports.Draw(camera);
         canvas.camera = camera;
         canvas.cell = cell;
         Raylib.BeginBlendMode(BlendMode.Additive);

@@ -89,11 +89,15 @@ public sealed partial class BoardRenderer : IDisposable
     }
 
     /// <summary>A piece at rest, away from the board: a goal's icon, drawn as its prototype is.</summary>
-    public void DrawPiece(ContentLook look, Vector2 centre, float size)
+    public void DrawPiece(ContentLook look, Vector2 centre, float size) =>
+        DrawPiece(look, centre, size, ItemColor.Uncolored, PieceState.Whole(Content.GetPrototype<ISlotContent>(look.prototype)));
+
+    /// <summary>A piece at rest in its own colour and state, as the level editor shows what a level places.</summary>
+    public void DrawPiece(ContentLook look, Vector2 centre, float size, ItemColor colour, PieceState state)
     {
-        Paint(painters[look.painter], look, centre, size, ItemColor.Uncolored, ChipMotion.Rest, PieceState.Whole(Content.GetPrototype<ISlotContent>(look.prototype)));
+        Paint(painters[look.painter], look, centre, size, colour, ChipMotion.Rest, state);
         if (look.overlay is { } overlay)
-            painters[overlay].Draw(look, centre, size, ItemColor.Uncolored, ChipMotion.Rest);
+            painters[overlay].Draw(look, centre, size, colour, ChipMotion.Rest);
     }
 
     // Nothing above the board height is drawn until the scissor ends.

@@ -64,8 +64,8 @@ public sealed class BoosterShow : IDisposable
     {
         movesCounter = Mark(movesCounter, ExtraMovesBooster.receiverTag);
         bottom = Mark(bottom, ExtraMovesBooster.emitterTag);
-        movesCounter.worldPosition = camera.ToBoard(layout.At(FieldHud.MovesAt.X, FieldHud.MovesAt.Y));
-        bottom.worldPosition = camera.ToBoard(layout.LowAt(360f, ScreenLayout.BarTop + 40f));
+        movesCounter.worldPosition = camera.ToBoard(layout.Hud.At(FieldHud.MovesAt.X, FieldHud.MovesAt.Y));
+        bottom.worldPosition = camera.ToBoard(layout.Bar.LowAt(360f, ScreenLayout.BarTop + 40f));
     }
 
     /// <summary>Moves everything on by a frame of game time; without a board everything goes.</summary>

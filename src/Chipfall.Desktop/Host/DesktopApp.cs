@@ -31,7 +31,10 @@ public static class DesktopApp
         display.Dispose();
         try
         {
-            FitToMonitor();
+            if (options.Window is { } size)
+                Raylib.SetWindowSize(size.Width, size.Height);
+            else
+                FitToMonitor();
             Raylib.SetExitKey(KeyboardKey.Null);
             Raylib.SetTargetFPS(bench ? 0 : 60);
             using var sounds = SoundBank.Open();

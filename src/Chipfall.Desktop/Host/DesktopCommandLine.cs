@@ -22,11 +22,16 @@ public static class DesktopCommandLine
     static readonly Option<string?> content = Value("--content", "DIR", "play the content folder DIR instead of the one beside the program", text => FullPath("--content", text));
     static readonly Option<bool> benchMap = new("--bench-map") { Description = "with --bench-frames, scroll the level map from end to end while the frames are timed", Arity = ArgumentArity.Zero };
     static readonly Option<bool> noTutorials = new("--no-tutorials") { Description = "play the levels without their tutorials", Arity = ArgumentArity.Zero };
+    static readonly Option<string?> edit = Value("--edit", "N|FILE", "open the level editor on level N or on a level document (a new 9 x 9 level when FILE is missing)", EditorLaunch.Check);
+    static readonly Option<string?> estimate = Hidden(Value("--estimate", "FILE", "measure a level document with the bots and print the estimate as JSON", text => FullPath("--estimate", text)));
+    static readonly Option<int?> games = Hidden(PositiveNumber("--games", "games each bot plays for --estimate"));
+    static readonly Option<WindowSize?> window = Value<WindowSize?>("--window", "WxH", "open the window W pixels wide and H tall instead of phone-shaped", WindowSize.Parse);
     static readonly Option<bool> report = new("--report") { Description = "print pages, buttons, moves and the board, for scripts and tests", Arity = ArgumentArity.Zero };
 
     static readonly RootCommand root = new("Chipfall, a match-three puzzle game")
     {
-        level, frames, screenshot, seed, prefs, benchFrames, dragMoves, finish, report, ad, content, benchMap, noTutorials,
+        level, frames, screenshot, seed, prefs, benchFrames, dragMoves, finish, report, ad, content, benchMap, noTutorials, edit, estimate, games,
+        window,
     };
 
     public static ParseResult Parse(IReadOnlyList<string> args) => root.Parse(args);
@@ -49,7 +54,13 @@ public static class DesktopCommandLine
             line.GetValue(ad),
             line.GetValue(content),
             line.GetValue(benchMap),
-            line.GetValue(noTutorials));
+            line.GetValue(noTutorials),
+            line.GetValue(edit),
+            line.GetValue(estimate),
+            line.GetValue(games) ?? 100)
+        {
+            Window = line.GetValue(window),
+        };
     }
 
     /// <summary>--help and --version answer on their own and end the program.</summary>
@@ -99,6 +110,12 @@ public static class DesktopCommandLine
         },
     };
 
+    static Option<T> Hidden<T>(Option<T> option)
+    {
+        option.Hidden = true;
+        return option;
+    }
+
     static Option<string?> Value(string name, string helpName, string description, Func<string, string> parse) =>
         Value<string?>(name, helpName, description, (_, text) => parse(text));
 
@@ -141,7 +158,7 @@ public static class DesktopCommandLine
         return path;
     }
 
-    static string FullPath(string flag, string text)
+    public static string FullPath(string flag, string text)
     {
         try
         {

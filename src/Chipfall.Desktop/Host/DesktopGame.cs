@@ -39,8 +39,10 @@ public sealed class DesktopGame : IDisposable
     readonly TestReport? report;
     readonly Admob admob;
     readonly MapScroller? scroller;
+    readonly HintPause hintPause;
     bool adAsked;
     bool levelStarted;
+    bool editorOpened;
     bool fieldReached;
     bool finished;
     bool minimised;
@@ -61,6 +63,7 @@ public sealed class DesktopGame : IDisposable
         if (options.Level is not null)
             prefs.DeleteKey(SessionInfo.sessionSaveKey);
         clips = new ClipPlayer();
+        hintPause = new HintPause(clips);
         context = new EngineContext(prefs, new FolderContentStore(contentRoot), clips, options.Seed is { } seed ? new Random(seed) : new Random());
         context.audioOutputs = [sounds.music, sounds.effects];
         context.network = new SocketUdpPort();
@@ -77,6 +80,9 @@ public sealed class DesktopGame : IDisposable
         root.store.Connect(new TestStorePort(root.store.catalogue.testProducts));
         root.services.urlOpener = StoreLinkPage.Opener(root);
         root.services.quit = () => quitRequested = true;
+        // The editor asked for opens instead of a play left unfinished, which stays saved for later.
+        if (options.Edit is not null)
+            root.sessions.save_sessions = false;
         sounds.Prepare(root.audio.tracks.Select(t => t.track).OfType<AudioClip>());
 
         ui = new Ui(fonts, new GameSounds());
@@ -120,6 +126,7 @@ public sealed class DesktopGame : IDisposable
     /// </summary>
     public bool readyForShot => takesInput && (options.Finish is not null
         ? deck.page is "YouWin" or "YouLose"
+        : options.Edit is not null ? deck.page == EditorPage.PageName
         : options.Level is null || deck.page == "Field");
 
     /// <summary>A level is being played and the board is busy, not waiting for the player.</summary>
@@ -149,6 +156,7 @@ public sealed class DesktopGame : IDisposable
         boosterQueue.Feed(root.session);
         Direct();
         pointer.touch?.Frame(context.clock.unscaledDeltaTime);
+        hintPause.Frame(root.session, context.clock.timeScale);
 
         // In the show the clock moves by whole frames of its own; the camera and the sparks follow the time that passed.
         var seconds = showing ? MathF.Min(frameSeconds, (float)context.clock.maxDeltaTime) : context.clock.unscaledDeltaTime;
@@ -271,6 +279,13 @@ public sealed class DesktopGame : IDisposable
         {
             levelStarted = true;
             root.StartLevel(level, options.Seed ?? context.random.Next(9, 999));
+        }
+        if (options.Edit is { } edit && !editorOpened && root.levels.loaded)
+        {
+            editorOpened = true;
+            root.sessions.save_sessions = true;
+            (deck.View(EditorPage.PageName) as EditorPage)?.Open(EditorLaunch.Of(edit));
+            root.ui.ShowPage(EditorPage.PageName);
         }
         if (options.Finish is { } finish && !finished && root.mode == PlayingMode.Wait && ControlAssistant.IsControl())
             finished = DebugPanel.Run(finish == LevelFinish.Win ? "Complete the level" : "Fail the level");

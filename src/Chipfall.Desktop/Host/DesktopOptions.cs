@@ -14,6 +14,9 @@ namespace Chipfall.Desktop;
 /// <param name="ContentPath">The content folder to play instead of the one beside the program.</param>
 /// <param name="BenchMap">With the bench, scroll the level map from end to end through the pointer while the frames are timed.</param>
 /// <param name="NoTutorials">Play the levels without their tutorials.</param>
+/// <param name="Edit">Open the level editor on a catalogued level (a number) or a level document (a path, made anew when missing).</param>
+/// <param name="Estimate">Measure the level document with the bots, headless, and print the estimate as JSON: the editor's child process.</param>
+/// <param name="EstimateGames">Games each bot plays for the estimate.</param>
 public sealed record DesktopOptions(
     int? Level = null,
     int? Frames = null,
@@ -27,10 +30,16 @@ public sealed record DesktopOptions(
     AdRequest? Ad = null,
     string? ContentPath = null,
     bool BenchMap = false,
-    bool NoTutorials = false)
+    bool NoTutorials = false,
+    string? Edit = null,
+    string? Estimate = null,
+    int EstimateGames = 100)
 {
+    /// <summary>The window's size in pixels; none opens it phone-shaped, fitted to the monitor.</summary>
+    public WindowSize? Window { get; init; }
+
     public const string Usage = "usage: Chipfall.Desktop [--level N] [--frames N] [--screenshot FILE.png] [--seed S] [--prefs FILE] "
-        + "[--bench-frames N] [--bench-map] [--drag-moves N] [--finish win|lose] [--ad regular|rewarded] [--content DIR] [--no-tutorials] [--report]";
+        + "[--bench-frames N] [--bench-map] [--drag-moves N] [--finish win|lose] [--ad regular|rewarded] [--content DIR] [--no-tutorials] [--edit N|FILE] [--report] [--window WxH]";
 
     public static DesktopOptions Default { get; } = new();
 

@@ -29,7 +29,11 @@ catch (DirectoryNotFoundException e)
     return ExitCodes.NoLevel;
 }
 
-if (options.Level is { } level)
+// The editor's child: no window, one line of JSON.
+if (options.Estimate is { } estimated)
+    return EstimateChild.Run(estimated, options.EstimateGames, contentRoot, Console.Out, Console.Error);
+
+if ((options.Level ?? (options.Edit is { } edit ? EditorLaunch.Of(edit).Level : null)) is { } level)
 {
     var count = new FolderContentStore(contentRoot).LoadAll(LevelAssistant.levelsFolder).Count;
     if (level > count)

@@ -28,7 +28,8 @@ public static class BonusOverlay
         }
 
         // The moves counter glows while it gives its moves away.
-        var card = layout.Rect(24f, 118f, 186f, 122f);
+        var hud = layout.Hud;
+        var card = hud.Rect(24f, 118f, 186f, 122f);
         for (var ring = 0; ring < 3; ring++)
         {
             var grow = (6f + ring * 5f + pulse * 4f) * u;
@@ -36,13 +37,14 @@ public static class BonusOverlay
             Raylib.DrawRectangleRoundedLinesEx(glow, 0.45f, 12, 3f * u, new Color(255, 214, 90, (int)(150 - ring * 45 - pulse * 30)));
         }
 
-        // A ribbon under the display names what is happening.
+        // A ribbon under the display names what is happening; beside the board, it stands over the level's title.
         var grown = PanelSpace.Grow(MathF.Min(seconds, PanelSpace.PopTime));
-        var middle = (ScreenLayout.HudBottom + 44f) * u;
-        var height = 70f * u * grown;
-        Raylib.DrawRectangleGradientV(0, (int)(middle - height / 2), (int)layout.Width, (int)height, new Color(255, 170, 60, 220), new Color(210, 80, 40, 220));
-        Raylib.DrawRectangle(0, (int)(middle - height / 2), (int)layout.Width, (int)(3f * u), new Color(255, 236, 180, 210));
-        fonts.DrawOutlined(phrases[Caption], new Vector2(layout.Width / 2, middle), 44f * u * grown, Color.White, new Color(120, 40, 10, 230));
+        var middle = hud.At(0f, layout.IsWide ? 64f : ScreenLayout.HudBottom + 44f).Y;
+        var ribbon = layout.IsWide ? hud.Width : layout.Width;
+        var height = 70f * hud.Unit * grown;
+        Raylib.DrawRectangleGradientV(0, (int)(middle - height / 2), (int)ribbon, (int)height, new Color(255, 170, 60, 220), new Color(210, 80, 40, 220));
+        Raylib.DrawRectangle(0, (int)(middle - height / 2), (int)ribbon, (int)(3f * hud.Unit), new Color(255, 236, 180, 210));
+        fonts.DrawOutlined(phrases[Caption], new Vector2(ribbon / 2, middle), 44f * hud.Unit * grown, Color.White, new Color(120, 40, 10, 230));
 
         // The hint at the foot of the window breathes so it is noticed without drawing the eye off the board.
         var hint = new Vector2(layout.Width / 2, layout.Height - 56f * u);

@@ -71,7 +71,7 @@ public sealed class BoostersMenuPage(PageContext context) : IPageView
     }
 
     /// <summary>Closing the menu leaves the level: nothing has been played, so nothing is lost.</summary>
-    public void Back() => context.Root.sessions.Quit();
+    public void Back() => LeaveLevel.Quit(context);
 
     public IEnumerable<string> RequriedLocalizationKeys() =>
         new[] { FieldHud.LevelTitle, Pick, Prompt, None, Play }.Concat(BoosterOffer.Keys<ISingleUseBooster>());

@@ -66,11 +66,11 @@ public sealed class FieldHud(Fonts fonts, UiArt art, ChipArt chips, BoardRendere
             Ui.Rounded(fill, bar.Height / 2, new Color(250, 176, 40, 255));
             Ui.Rounded(new Rectangle(fill.X + 3 * u, fill.Y + 3 * u, fill.Width - 6 * u, fill.Height * 0.38f), bar.Height / 4, new Color(255, 240, 170, 150));
         }
-        foreach (var threshold in new[] { design.firstStarScore, design.secondStarScore, design.thirdStarScore })
-        {
-            var x = bar.X + bar.Width * Math.Clamp(threshold / (float)top, 0f, 1f);
-            art.Star(new Vector2(x, bar.Y + bar.Height / 2), 42f * u, score >= threshold);
-        }
+        const float star = 42f;
+        var thresholds = new[] { design.firstStarScore, design.secondStarScore, design.thirdStarScore };
+        var marks = StarMarks.Place(thresholds, top, bar.Width, (star + 2f) * u);
+        for (var i = 0; i < thresholds.Length; i++)
+            art.Star(new Vector2(bar.X + marks[i], bar.Y + bar.Height / 2), star * u, score >= thresholds[i]);
     }
 
     void DrawGoals(ScreenLayout layout, Ui ui, GoalBoard goals, IBoardCamera camera)

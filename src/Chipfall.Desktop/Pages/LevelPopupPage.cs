@@ -14,9 +14,10 @@ public sealed class LevelPopupPage(PageContext context) : IPageView
     const string Collect = "pages/level-popup/collect";
     const string Moves = "pages/level-popup/moves";
     const string Play = "pages/level-popup/play";
+    const string Stars = "pages/level-popup/stars";
 
     const float Width = 560f;
-    const float Height = 620f;
+    const float Height = 760f;
 
 
     readonly List<TargetCounter> preview = new();
@@ -56,12 +57,37 @@ public sealed class LevelPopupPage(PageContext context) : IPageView
         fonts.DrawOutlined(design.movesCount.ToString(CultureInfo.InvariantCulture), panel.At(Width / 2 - 50f, 338f), 46f * u, TextColours.Gold, TextColours.Outline);
         fonts.DrawCentred(phrases[Moves], panel.At(Width / 2 + 40f, 340f), 30f * u, TextColours.Label);
 
-        ui.Button(panel.Rect(100f, 430f, 360f, 120f), phrases[Play], ButtonStyle.Go, Start, 56f * u);
+        DrawStarTargets(design, panel);
+
+        ui.Button(panel.Rect(100f, 576f, 360f, 120f), phrases[Play], ButtonStyle.Go, Start, 56f * u);
+    }
+
+    /// <summary>The scores of the level's three stars, the scores a play is aimed at.</summary>
+    public IEnumerable<string> reportLines => LevelDesign.selected is { } design
+        ? [string.Create(CultureInfo.InvariantCulture, $"stars {design.firstStarScore} {design.secondStarScore} {design.thirdStarScore}")]
+        : [];
+
+    // One, two and three stars, each over the score it takes.
+    void DrawStarTargets(LevelDesign design, PanelSpace panel)
+    {
+        var fonts = context.Drawing.Fonts;
+        var u = panel.Unit;
+        fonts.DrawCentred(context.Phrases[Stars], panel.At(Width / 2, 404f), 28f * u, TextColours.Label);
+        var scores = new[] { design.firstStarScore, design.secondStarScore, design.thirdStarScore };
+        for (var i = 0; i < scores.Length; i++)
+        {
+            var x = Width / 2 + (i - 1) * 150f;
+            var tile = panel.Rect(x - 66f, 428f, 132f, 118f);
+            Ui.Rounded(tile, 20f * u, new Color(20, 12, 56, 255));
+            for (var s = 0; s <= i; s++)
+                context.Drawing.Art.Star(panel.At(x + (s - i / 2f) * 30f, 466f), 40f * u, true);
+            fonts.DrawOutlined(scores[i].ToString(CultureInfo.InvariantCulture), panel.At(x, 516f), 32f * u, Color.White, TextColours.Outline);
+        }
     }
 
     public void Back() => context.Root.ui.ShowPage("LevelList");
 
-    public IEnumerable<string> RequriedLocalizationKeys() => [FieldHud.LevelTitle, Collect, FieldHud.AnyScore, Moves, Play];
+    public IEnumerable<string> RequriedLocalizationKeys() => [FieldHud.LevelTitle, Collect, FieldHud.AnyScore, Moves, Play, Stars];
 
     /// <summary>The pop-up was left: its preview goes.</summary>
     public void Leave()

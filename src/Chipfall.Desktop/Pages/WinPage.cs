@@ -74,13 +74,25 @@ public sealed class WinPage(PageContext context) : IPageView
         if (bonus > 0)
             fonts.DrawOutlined(phrases.Format(Bonus, bonus), panel.At(Width / 2, 400f), 28f * u,
                 Ui.WithAlpha(BonusColour, (int)(255 * Math.Clamp(frame.ShownFor / BonusCountFrom, 0f, 1f))), TextColours.Outline);
-        ui.Button(panel.Rect(90f, 430f, 400f, 110f), phrases[Next], ButtonStyle.Go, root.sessions.PlayNextLevel, 46f * u);
-        ui.Button(panel.Rect(60f, 565f, 220f, 90f), phrases[Replay], ButtonStyle.Calm, root.sessions.RestartLevel, 36f * u);
-        ui.Button(panel.Rect(300f, 565f, 220f, 90f), phrases[Levels], ButtonStyle.Plain, Back, 36f * u);
+        if (IsLastLevel(session?.level ?? 0))
+        {
+            // The campaign ends here: there is no next level to offer.
+            ui.Button(panel.Rect(90f, 430f, 400f, 110f), phrases[Replay], ButtonStyle.Go, root.sessions.RestartLevel, 46f * u);
+            ui.Button(panel.Rect(140f, 565f, 300f, 90f), phrases[Levels], ButtonStyle.Plain, Back, 36f * u);
+        }
+        else
+        {
+            ui.Button(panel.Rect(90f, 430f, 400f, 110f), phrases[Next], ButtonStyle.Go, root.sessions.PlayNextLevel, 46f * u);
+            ui.Button(panel.Rect(60f, 565f, 220f, 90f), phrases[Replay], ButtonStyle.Calm, root.sessions.RestartLevel, 36f * u);
+            ui.Button(panel.Rect(300f, 565f, 220f, 90f), phrases[Levels], ButtonStyle.Plain, Back, 36f * u);
+        }
         leaderboard.Draw(frame, BoardShift);
     }
 
     public void Back() => context.Root.ui.ShowPage("LevelList");
+
+    // the catalogue's highest level
+    bool IsLastLevel(int level) => context.Root.levels.designs.Count > 0 && level >= context.Root.levels.designs.Max(d => d.number);
 
     public IEnumerable<string> RequriedLocalizationKeys() =>
         new[] { Title, FieldHud.LevelTitle, Score, Bonus, Next, Replay, Levels }.Concat(leaderboard.RequriedLocalizationKeys());

@@ -23,11 +23,13 @@ public static class PlayEnd
         MirelAnalytics.Event(EventName(outcome), session.SessionEventKeys());
         RaiseEnd(session, outcome);
         Project.ClearDelegates();
-        SessionInfo.RemoveSavedSession();
+        // A rehearsal saved no play, and the player's own saved play stays.
+        if (Rehearsal.current is null)
+            SessionInfo.RemoveSavedSession();
         // A play that has already ended costs nothing when it is left.
         if (outcome == PlayOutcome.Lost || outcome == PlayOutcome.Escaped && session.isPlaying)
             user?.lifeSystem.BurnLife();
-        if (outcome == PlayOutcome.Won)
+        if (outcome == PlayOutcome.Won && Rehearsal.current is null)
         {
             var prefs = Engine.current.prefs;
             prefs.SetInt("FirstPass", 1);

@@ -60,6 +60,11 @@ public sealed class SessionAssistant : AssistantSingleton<SessionAssistant>
     {
         if (CPanel.uiAnimation > 0 || SessionInfo.current is not { } session)
             return;
+        if (Rehearsal.current is { } rehearsal)
+        {
+            rehearsal.End();
+            return;
+        }
         StartRoutine(PlayLevelRoutine(session.design.number));
     }
 
@@ -68,6 +73,11 @@ public sealed class SessionAssistant : AssistantSingleton<SessionAssistant>
     {
         if (CPanel.uiAnimation > 0 || LevelDesign.selected is not { } selected)
             return;
+        if (Rehearsal.current is { } rehearsal)
+        {
+            rehearsal.End();
+            return;
+        }
         StartRoutine(PlayLevelRoutine(selected.number + 1));
     }
 

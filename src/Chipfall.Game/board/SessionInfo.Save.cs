@@ -8,7 +8,7 @@ namespace Qorvan.GameCore;
 
 public sealed partial class SessionInfo
 {
-    static bool savingIsOn => SessionAssistant.main?.save_sessions == true;
+    static bool savingIsOn => SessionAssistant.main?.save_sessions == true && Rehearsal.current is null;
 
     /// <summary>Stores the play under "lastSession", when sessions may be saved and the play allows it (or <paramref name="force"/>).</summary>
     public void Save(bool force)

@@ -28,6 +28,17 @@ public sealed class Bot(string kind, int seed, BoosterPlan? boosters = null)
     /// <summary>The moves of the last game after which a special chip stood on the board that was not there before.</summary>
     public int specialMoves { get; private set; }
 
+    /// <summary>
+    /// Starts <paramref name="design"/> with a play seed on a random stream of its own, made from that seed, so the
+    /// game is the same whatever was played before it, and plays it to its end; returns the moves made.
+    /// </summary>
+    public int Play(HeadlessGame game, LevelDesign design, int playSeed, string? name = null)
+    {
+        game.host.context.random = new Random(playSeed);
+        game.Start(design, playSeed, name);
+        return Play(game);
+    }
+
     /// <summary>Plays one game to its end; returns the moves made.</summary>
     public int Play(HeadlessGame game)
     {

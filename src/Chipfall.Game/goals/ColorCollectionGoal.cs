@@ -26,7 +26,7 @@ public sealed class ColorCollectionGoal : ILevelGoal
         base.OnKill();
     }
 
-    static string SizeParameter(int index) => string.Format(CultureInfo.InvariantCulture, collectionSize_parameter, index);
+    public static string SizeParameter(int index) => string.Format(CultureInfo.InvariantCulture, collectionSize_parameter, index);
 
     /// <summary>The level's colour numbers become this play's colours through the session's colour mask.</summary>
     public override void SetInfo(LevelGoalInfo info, SessionInfo session)

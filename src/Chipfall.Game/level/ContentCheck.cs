@@ -37,8 +37,7 @@ public sealed partial class ContentCheck
         prototypeCount = catalogue.items.Count;
         var previous = Content.main;
         catalogue.BuildRegistry();
-        phrasesPath = Path.Combine(root, PhraseBook.folder, PhraseBook.defaultLanguage + ".xml");
-        phrasesShown = display(phrasesPath);
+        UsePhrasesOf(root, display);
         try
         {
             if (Directory.Exists(levels))
@@ -143,25 +142,11 @@ public sealed partial class ContentCheck
         foreach (var path in Directory.GetFiles(folder, "*.xml").Order(StringComparer.Ordinal))
         {
             var file = display(path);
-            LevelDesign design;
+            LevelDesign? design;
             try
             {
-                var document = SafeXml.Load(path);
-                design = LevelDesign.Read(document.Root!);
-                var meaning = LevelValidation.Check(document.Root!, design);
-                if (meaning.Count > 0)
-                {
-                    problems.AddRange(meaning.Select(p => new ContentProblem(file, p.line, p.reason)));
+                if (!CheckLevel(SafeXml.Load(path), file, out design))
                     continue;
-                }
-                ResolveNames(document.Root!, file);
-                CheckDialogues(document.Root!, design, file);
-                RoundTrip(design, file);
-            }
-            catch (LevelFormatException e)
-            {
-                problems.Add(new ContentProblem(file, e.Line, e.Reason));
-                continue;
             }
             catch (System.Xml.XmlException e)
             {
@@ -169,7 +154,7 @@ public sealed partial class ContentCheck
                 continue;
             }
             levelCount++;
-            if (numbers.TryGetValue(design.number, out var other))
+            if (numbers.TryGetValue(design!.number, out var other))
                 problems.Add(new ContentProblem(file, 0, $"level number {design.number} is also used by {other}"));
             else
                 numbers[design.number] = file;

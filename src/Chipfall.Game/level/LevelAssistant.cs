@@ -21,6 +21,9 @@ public sealed class LevelAssistant : AssistantSingleton<LevelAssistant>
         Engine.current.routines.Start(this, LoadLevels());
     }
 
+    /// <summary>The wall clock that paces reading over frames; a headless game freezes it, so reading takes the same frames on any machine.</summary>
+    public Func<DateTime> now = () => DateTime.UtcNow;
+
     /// <summary>The levels have been read and the start-up page (or the resumed play) is under way.</summary>
     public bool loaded { get; private set; }
 
@@ -64,7 +67,7 @@ public sealed class LevelAssistant : AssistantSingleton<LevelAssistant>
     {
         yield return null;
         var read = new List<LevelDesign>();
-        var access = new DelayedAccess(0.05f, false);
+        var access = new DelayedAccess(0.05f, false) { now = now };
         foreach (var asset in Engine.current.contentStore.LoadAll(levelsFolder))
         {
             // A document that does not read stops the catalogue here: levels are content and must read.

@@ -38,6 +38,9 @@ public static class UserUtils
     public static void WriteProfileOnDevice(CurrentUser user)
     {
         ArgumentNullException.ThrowIfNull(user);
+        // A rehearsal of a level being made changes nothing the player keeps.
+        if (Rehearsal.current is not null)
+            return;
         var prefs = Engine.current.prefs;
         prefs.SetString(userSaveKey, user.Serialize().ToString());
         prefs.Flush();

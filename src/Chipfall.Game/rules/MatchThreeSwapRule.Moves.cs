@@ -167,7 +167,7 @@ public partial class MatchThreeSwapRule
         }
     }
 
-    /// <summary>After idle waiting, makes the chips of a random possible move flash.</summary>
+    /// <summary>After idle waiting, makes the chips of a random possible move flash. A pause holds the wait, which starts again after it.</summary>
     public IEnumerator ShowHint()
     {
         if (Slot.interactive is not null)
@@ -178,6 +178,8 @@ public partial class MatchThreeSwapRule
         {
             if (GetMode() != PlayingMode.Wait)
                 yield break;
+            if (Engine.current.clock.timeScale == 0f)
+                waited = 0f;
             yield return null;
         }
         if (GetMode() != PlayingMode.Wait)

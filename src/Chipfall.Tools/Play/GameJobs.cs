@@ -78,10 +78,8 @@ public static class GameJobs
             var playSeed = request.seed + i;
             try
             {
-                game.host.context.random = new Random(playSeed);
-                game.Start(level.Design(game.root), playSeed, level.ToString());
                 var bot = new Bot(request.bot, playSeed, Plan(request.boosters));
-                var made = bot.Play(game);
+                var made = bot.Play(game, level.Design(game.root), playSeed, level.ToString());
                 stats.Add(game.session, game.mode, made, bot.specialMoves);
             }
             catch (Exception e) when (e is PipelineStuckException or InvalidOperationException)

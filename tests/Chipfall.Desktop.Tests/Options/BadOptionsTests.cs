@@ -16,6 +16,9 @@ public sealed class BadOptionsTests
     [InlineData("--prefs", "")]
     [InlineData("--prefs", "/")]
     [InlineData("--screenshot", "/no/such/folder/shot.png")]
+    [InlineData("--edit", "0")]
+    [InlineData("--edit", "/no/such/folder/level.xml")]
+    [InlineData("--edit", "/")]
     public void A_bad_command_line_ends_with_code_2_and_one_line_on_stderr(params string[] args)
     {
         var run = DesktopProcess.Run(args);
@@ -29,6 +32,7 @@ public sealed class BadOptionsTests
     [Theory]
     [InlineData("--help", "--prefs <FILE>")]
     [InlineData("-h", "--drag-moves <N>")]
+    [InlineData("--help", "--edit <N|FILE>")]
     [InlineData("--version", ".")]
     public void Help_and_version_are_printed_on_stdout_with_code_0(string flag, string shown)
     {
@@ -39,10 +43,12 @@ public sealed class BadOptionsTests
         Assert.Equal("", run.Error);
     }
 
-    [Fact]
-    public void A_level_the_content_lacks_ends_with_code_4_naming_it()
+    [Theory]
+    [InlineData("--level")]
+    [InlineData("--edit")]
+    public void A_level_the_content_lacks_ends_with_code_4_naming_it(string option)
     {
-        var run = DesktopProcess.Run(["--level", "999"]);
+        var run = DesktopProcess.Run([option, "999"]);
 
         Assert.Equal(ExitCodes.NoLevel, run.ExitCode);
         Assert.Contains("there is no level 999", run.Error);

@@ -26,6 +26,14 @@ public sealed class DesktopOptionsTests
     }
 
     [Theory]
+    [InlineData("1600x900", 1600, 900)]
+    [InlineData("720X1280", 720, 1280)]
+    public void A_window_size_is_read_as_width_by_height(string text, int width, int height)
+    {
+        Assert.Equal(new WindowSize(width, height), DesktopOptions.Parse(["--window", text]).Window);
+    }
+
+    [Theory]
     [InlineData(null, null, true)]
     [InlineData(5, null, false)]
     [InlineData(null, 100, false)]
@@ -48,6 +56,8 @@ public sealed class DesktopOptionsTests
     [InlineData("--prefs takes a file, not the folder \"/\"", "--prefs", "/")]
     [InlineData("--ad takes regular or rewarded, not \"popup\"", "--ad", "popup")]
     [InlineData("--content needs a value", "--content")]
+    [InlineData("--window takes a size such as 1600x900, each side at least 200, not \"1600\"", "--window", "1600")]
+    [InlineData("--window takes a size such as 1600x900, each side at least 200, not \"100x900\"", "--window", "100x900")]
     public void The_problem_is_named_in_the_message(string message, params string[] args)
     {
         Assert.Equal(message, Assert.Throws<OptionsException>(() => DesktopOptions.Parse(args)).Message);

@@ -33,6 +33,15 @@ public sealed class Xdo
         Run("mouseup", "1");
     }
 
+    /// <summary>The right button pressed and released at a point, with the same pause as <see cref="Click"/>.</summary>
+    public void RightClick((int X, int Y) at)
+    {
+        MoveTo(at);
+        Run("mousedown", "3");
+        Thread.Sleep(120);
+        Run("mouseup", "3");
+    }
+
     /// <summary>Presses at one point, moves in steps to the other, and lets go there.</summary>
     public void Drag((int X, int Y) from, (int X, int Y) to)
     {

@@ -5,6 +5,7 @@ namespace Chipfall.Game.Tests.Level;
 public class ContentLevelTests
 {
     static readonly string folder = Path.Combine(AppContext.BaseDirectory, "content", "levels");
+    static readonly string[] generators = ["SlotGenerator", "SlotGeneratorExtended"];
 
     public static TheoryData<string> LevelFiles()
     {
@@ -27,10 +28,19 @@ public class ContentLevelTests
         Assert.True(design.firstStarScore < design.secondStarScore && design.secondStarScore < design.thirdStarScore);
         Assert.All(design.slots, slot => Assert.True(design.area.IsItInclude(slot.position)));
         Assert.Equal(design.slots.Count, design.slots.Select(s => s.position).Distinct().Count());
-        // every column is fed from its top-most slot
+        Assert.Contains(design.slots, IsGenerator);
+        // where chips fall down, every column is fed from its top-most slot
+        if (TurnsGravity(file))
+            return;
         foreach (var column in design.slots.GroupBy(s => s.position.x))
-            Assert.True(column.MaxBy(s => s.position.y)!.HasContent("SlotGenerator"), $"column {column.Key} of {file} has no generator on top");
+            Assert.True(IsGenerator(column.MaxBy(s => s.position.y)!), $"column {column.Key} of {file} has no generator on top");
     }
+
+    static bool IsGenerator(SlotSettings slot) => generators.Any(slot.HasContent);
+
+    static bool TurnsGravity(string file) =>
+        SafeXml.Parse(File.ReadAllText(Path.Combine(folder, file))).Root!.Element("extensions")!.Elements("exten")
+            .Any(e => e.Attribute("type")?.Value == nameof(AntiGravitation));
 
     [Fact]
     public void Shipped_levels_are_numbered_one_to_n()

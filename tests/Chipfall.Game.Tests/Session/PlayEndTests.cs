@@ -40,6 +40,21 @@ public sealed class PlayEndTests : IDisposable
         Assert.True(game.host.context.prefs.HasKey(CurrentUser.userSaveKey));
     }
 
+    [Theory]
+    [InlineData("win", true)]
+    [InlineData("lose", false)]
+    [InlineData("quit", false)]
+    public void A_new_profile_has_only_the_first_level_open_and_only_a_win_opens_the_next(string ending, bool opened)
+    {
+        var levels = game.root.levels.designs.Select(d => d.number).ToList();
+        Assert.Equal([1], levels.Where(level => !LevelButton.IsLocked(level)));
+
+        StartAndWait();
+        End(ending);
+
+        Assert.Equal(opened ? [1, 2] : [1], levels.Where(level => !LevelButton.IsLocked(level)));
+    }
+
     [Fact]
     public void Leaving_a_finished_play_costs_no_life_but_counts_as_escaped()
     {

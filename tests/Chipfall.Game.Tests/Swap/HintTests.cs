@@ -37,6 +37,24 @@ public sealed class HintTests : IDisposable
     }
 
     [Fact]
+    public void A_pause_before_the_hint_holds_its_wait_and_starts_it_again()
+    {
+        Wait(0.5f);
+        var clock = Chipfall.Engine.Engine.current.clock;
+        fixture.host.Step(20);
+
+        clock.timeScale = 0f;
+        fixture.host.Step(120);
+        Assert.Equal(0, flashing);
+        clock.timeScale = 1f;
+        fixture.host.Step(25);
+
+        Assert.Equal(0, flashing);
+        fixture.host.Step(10);
+        Assert.Equal(3, flashing);
+    }
+
+    [Fact]
     public void No_hint_once_the_player_moved()
     {
         var rule = Wait(0.5f);

@@ -54,6 +54,26 @@ public sealed class CheckCommandTests : IDisposable
     }
 
     [Theory]
+    [InlineData("MatchThreeSwapRule", 15, 0, "OK: the level ")]
+    [InlineData("MatchThreeSwapRule", 0, 1, "(1): \"moves\" 0 is outside the bounds")]
+    [InlineData("NoSuchRule", 15, 1, "(1): no prototype named \"NoSuchRule\" for the level rule")]
+    public void A_level_file_alone_is_judged_as_the_levels_of_a_folder_are(string rule, int moves, int expected, string line)
+    {
+        var file = Path.Combine(folder, "one.xml");
+        File.WriteAllText(file, $"""
+            <level type="{rule}" bonus="" number="1" deep="0" deepHeight="12" color="4" size="(4, 4)" star1="1" star2="2" star3="3" moves="{moves}" path="">
+              <parameters /><goals><goal type="StarsGoal" /></goals><extensions />
+              <slots><slot position="(0, 0)"><c name="SimpleChip" type="0" /></slot></slots>
+            </level>
+            """);
+
+        var (code, output, _) = Run("check", file);
+
+        Assert.True(code == expected, output);
+        Assert.Contains(line, output);
+    }
+
+    [Theory]
     [InlineData("frobnicate")]
     [InlineData("check", "/no/such/folder")]
     public void Bad_command_lines_exit_with_code_2(params string[] args)

@@ -63,6 +63,7 @@ public sealed class LevelMapPage(PageContext context) : IPageView
         MapStoreButton.Draw(frame, context);
         banner.Draw(frame);
         SettingsButton.Draw(frame, context);
+        EditorButton.Draw(frame, context);
         ScreenFade.FromDark(root, "LevelList");
     }
 
