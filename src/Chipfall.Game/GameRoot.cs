@@ -22,6 +22,7 @@ public sealed class GameRoot : IDisposable
     public readonly SessionAssistant sessions;
     public readonly LevelAssistant levels;
     public readonly LevelMapAssistant map;
+    public readonly Campaign campaign;
     public readonly TrueTime time;
     public readonly LocalizationAssistant localization;
     public readonly ProfileAssistant profile;
@@ -66,6 +67,7 @@ public sealed class GameRoot : IDisposable
         ui.Start();
         levels = new LevelAssistant();
         map = LoadMap(Path.Combine(contentRoot, LevelMapDocument.fileName));
+        campaign = LoadCampaign(Path.Combine(contentRoot, Campaign.folderName));
         ads = LoadAdvertising(Path.Combine(contentRoot, AdvertisingSettings.fileName), kinds);
         (wheel, pigInAPoke) = LoadWheel(Path.Combine(contentRoot, WheelTable.fileName));
         store = LoadStore(Path.Combine(contentRoot, StoreCatalogue.fileName));
@@ -213,6 +215,14 @@ public sealed class GameRoot : IDisposable
         var document = LevelMapDocument.Load(path, path);
         ThrowIfAny(document.problems, $"\"{path}\"");
         return new LevelMapAssistant(document);
+    }
+
+    // Which levels belong to which episode is checked with the levels, by the content check; here only what reads.
+    static Campaign LoadCampaign(string folder)
+    {
+        var campaign = Campaign.Load(folder, path => path);
+        ThrowIfAny(campaign.problems, $"the episodes of \"{folder}\"");
+        return campaign;
     }
 
     // The integrations are those of the assemblies the game is made of; a host without any shows no advertisement.

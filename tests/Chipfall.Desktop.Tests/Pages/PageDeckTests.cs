@@ -80,7 +80,8 @@ public sealed class PageDeckTests
         Assert.NotEmpty(keys);
         Assert.All(keys, key =>
         {
-            Assert.Matches("^[a-z-]+(/[a-z-]+)+$", key);
+            // an episode's name is keyed as its episode file names it
+            Assert.Matches(@"^[a-z-]+(/[a-z-]+)+$|^episode\.[0-9]+$", key);
             Assert.True(game.phrases.Contains(key), $"no phrase for \"{key}\"");
         });
     }

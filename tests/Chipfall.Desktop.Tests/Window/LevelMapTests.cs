@@ -10,6 +10,8 @@ public sealed class LevelMapTests
     {
         WindowSession.RequireDisplay();
         using var scratch = new Scratch();
+        // past level 10 a busy machine's fifteenth second brings the rate-it pop-up over the level's; already rated, none comes
+        File.WriteAllText(scratch.Prefs, """{"strings": {}, "ints": {"rateit.rated": 1}, "floats": {}}""");
         using var game = new RunningProgram(["--level", "12", "--finish", "win", "--frames", "100000", "--seed", "4", "--prefs", scratch.Prefs, "--report"]);
         var mouse = Xdo.FindWindow();
         mouse.Click(game.WaitForPage("YouWin").Button("Levels"));

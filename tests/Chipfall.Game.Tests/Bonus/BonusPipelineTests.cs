@@ -1,3 +1,4 @@
+using Chipfall.Game.Tests.Support;
 using Chipfall.Tools.Play;
 using Qorvan.GameCore;
 
@@ -8,11 +9,11 @@ public sealed class BonusPipelineTests
 {
     const int seed = 5;
 
-    /// <summary>Plays level 1 (or its design changed by <paramref name="change"/>) with the greedy bot and records every mode from the goals reached on.</summary>
+    /// <summary>Plays a short level of bombs for a bonus (or its design changed by <paramref name="change"/>) with the greedy bot and records every mode from the goals reached on.</summary>
     static (List<PlayingMode> modes, SessionInfo play, int nextDraw) Play(Action<LevelDesign>? change = null)
     {
         using var game = new HeadlessGame(seed);
-        var design = game.root.levels.GetDesign(1)!.Clone();
+        var design = Level("BombsBonus", 30, SpacedLevel.Goal("CollectionGoal", ("count", 20)));
         change?.Invoke(design);
         var modes = new List<PlayingMode>();
         Action<PlayingMode> record = mode =>
@@ -40,7 +41,7 @@ public sealed class BonusPipelineTests
         var (modes, play, _) = Play();
 
         var bonus = play.rule!.bonus!;
-        Assert.True(bonus.movesAtStart > 8, "the bot should win level 1 with more moves than one pass uses");
+        Assert.True(bonus.movesAtStart > 8, "the bot should win with more moves than one pass uses");
         Assert.Equal(PlayingMode.Bonus, modes[0]);
         Assert.Equal([PlayingMode.Bonus, PlayingMode.YouWin], modes[^2..]);
         var passes = modes.Count(m => m == PlayingMode.Bonus) - 1;
@@ -77,12 +78,12 @@ public sealed class BonusPipelineTests
     }
 
     /// <summary>
-    /// Level 12's auto-play show sets off chains of specials; at its fast-forward some single passes run past the
-    /// stuck limit in game time while lasting only seconds of real time, and the level is still won.
+    /// An auto-play show on a full board of four colours sets off chains of specials; at its fast-forward some single
+    /// passes run past the stuck limit in game time while lasting only seconds of real time, and the level is still won.
     /// </summary>
     [Theory]
-    [InlineData(1178)]
-    [InlineData(3781)]
+    [InlineData(23)]
+    [InlineData(465)]
     public void A_fast_forwarded_pass_longer_than_the_stuck_limit_in_game_time_ends_in_a_win(int playSeed)
     {
         using var game = new HeadlessGame(playSeed);
@@ -101,7 +102,7 @@ public sealed class BonusPipelineTests
         Project.onPlayingModeChanged.AddLastingListener(record);
         try
         {
-            game.Start(12, playSeed);
+            game.Start(Level("AutoPlayBonus", 30, SpacedLevel.Goal("ColorCollectionGoal", ("count", 4), ("count_0", 22), ("count_1", 22), ("count_2", 22), ("count_3", 22))), playSeed);
             new Bot("greedy", playSeed).Play(game);
         }
         finally
@@ -112,5 +113,16 @@ public sealed class BonusPipelineTests
         Assert.Equal(PlayingMode.YouWin, game.mode);
         Assert.Equal(0, game.session.GetMovesCount());
         Assert.True(longestPass > LevelRule.stuckLimit, $"the longest pass took {longestPass:0.0} s of game time");
+    }
+
+    /// <summary>Eight by eight plain chips of four colours under generators, with a completion bonus.</summary>
+    static LevelDesign Level(string bonus, int moves, LevelGoalInfo goal)
+    {
+        string[] rows = ["G G G G G G G G", .. Enumerable.Repeat("c c c c c c c c", 7)];
+        var design = SpacedLevel.Design("MatchThreeSwapRule", moves, rows, mark => mark == "G"
+            ? [BoardPicture.Coloured("SimpleChip", SlotContent.Type.Chip, ItemColor.Unknown), new SlotContent("SlotGenerator", SlotContent.Type.Modifier)]
+            : [BoardPicture.Coloured("SimpleChip", SlotContent.Type.Chip, ItemColor.Unknown)], goal);
+        design.bonus = Content.GetPrototype<CompleteBonus>(bonus);
+        return design;
     }
 }

@@ -7,7 +7,33 @@ namespace Chipfall.Game.Tests.Readers;
 /// <summary>A level the game cannot play is refused by the reader and reported by the check, with file and line.</summary>
 public sealed class LevelValidationTests
 {
-    static readonly string level1 = File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "content", "levels", "level1.xml"));
+    /// <summary>A playable level: five by five plain chips of four colours, two colours to collect in 20 moves.</summary>
+    static readonly string level1 = $$"""
+        <level type="MatchThreeSwapRule" bonus="BombsBonus" number="1" deep="0" deepHeight="12" color="4" size="(5, 5)" star1="50" star2="90" star3="120" moves="20" path="" physic="">
+          <parameters />
+          <goals>
+            <goal type="ColorCollectionGoal">
+              <param name="count" value="2" coord="(0, 0)" color="100" />
+              <param name="count_0" value="5" coord="(0, 0)" color="100" />
+              <param name="count_1" value="5" coord="(0, 0)" color="100" />
+            </goal>
+          </goals>
+          <extensions />
+          <slots>
+        {{string.Concat(Enumerable.Range(0, 25).Select(Slot))}}  </slots>
+          <bigObjects />
+        </level>
+        """;
+
+    // column by column, the colours stepping so that no three in a line match
+    static string Slot(int i) => $"""
+            <slot position="({i / 5}, {i % 5})">
+              <c name="SimpleChip" type="0">
+                <p name="color" value="0" coord="(0, 0)" color="{(i / 5 + 2 * (i % 5)) % 4}" />
+              </c>{(i % 5 == 4 ? "\n      <c name=\"SlotGenerator\" type=\"2\" />" : "")}
+            </slot>
+
+        """;
 
     static string Mutate(string pattern, string replacement) => new Regex(pattern).Replace(level1, replacement, 1);
 

@@ -6,9 +6,10 @@ namespace Chipfall.Desktop;
 
 /// <summary>
 /// The "LevelList" page: the level map. A winding path climbs through the map's locations, one round button a
-/// level: locked, current (the ones to play next) or open, with the stars earned; the sign of levels to come
-/// stands after the last. Only the locations near the view are laid out. The map scrolls by drag and wheel and
-/// coasts on; it opens on the level chosen last, else the player's level. Coins and lives are in the bar on top.
+/// level: locked, current (the ones to play next) or open, with the stars earned; a sign with its name stands
+/// where each episode begins, and the sign of levels to come after the last. Only the locations near the view are
+/// laid out. The map scrolls by drag and wheel and coasts on; it opens on the level chosen last, else the player's
+/// level. Coins and lives are in the bar on top.
 /// </summary>
 [PageView("LevelList")]
 public sealed class LevelMapPage(PageContext context) : IPageView
@@ -17,9 +18,11 @@ public sealed class LevelMapPage(PageContext context) : IPageView
 
     readonly MapTopBar bar = new(context);
     readonly LevelMapButtons buttons = new(context);
+    readonly EpisodeSignArt episodeArt = new(context);
     readonly PromotionBanner banner = new(context);
     readonly Dictionary<int, MapLocationView> live = new();
     readonly DragScroller scroller = new(1f);
+    List<EpisodeSign> signs = new();
     int lastFrame = -2;
     int openedFor = -1;
     float mapBottom;
@@ -52,6 +55,7 @@ public sealed class LevelMapPage(PageContext context) : IPageView
             DrawScenery(layout, view);
         foreach (var view in views)
             DrawPath(layout, view);
+        DrawSigns(layout, viewHeight);
         using (frame.Ui.Scrolling())
         {
             foreach (var view in views)
@@ -70,7 +74,8 @@ public sealed class LevelMapPage(PageContext context) : IPageView
     {
     }
 
-    public IEnumerable<string> RequriedLocalizationKeys() => [.. buttons.RequriedLocalizationKeys(), .. bar.RequriedLocalizationKeys(), .. banner.RequriedLocalizationKeys()];
+    public IEnumerable<string> RequriedLocalizationKeys() =>
+        [.. buttons.RequriedLocalizationKeys(), .. episodeArt.RequriedLocalizationKeys(root.campaign), .. bar.RequriedLocalizationKeys(), .. banner.RequriedLocalizationKeys()];
 
     /// <summary>The window point of a map point, for the view as it stands.</summary>
     public Vector2 ToScreen(ScreenLayout layout, Vector2 mapPoint) =>
@@ -86,6 +91,7 @@ public sealed class LevelMapPage(PageContext context) : IPageView
         if (!away && scroller.view is not null && openedFor == levelCount)
             return;
         openedFor = levelCount;
+        signs = EpisodeSigns.Place(map, root.campaign, levelCount);
         var displayer = scroller.view ??= new LevelMapDisplayer(map.friction, map.wheel);
         var (min, max) = map.ScrollRange(viewHeight, levelCount);
         displayer.Limit(min, max);
@@ -113,7 +119,7 @@ public sealed class LevelMapPage(PageContext context) : IPageView
             live.Remove(order);
         foreach (var order in near)
             if (!live.ContainsKey(order) && map.GetLocationInfo(order) is { } info)
-                live.Add(order, new MapLocationView(map, info, levelCount));
+                live.Add(order, new MapLocationView(map, info, levelCount, signs));
     }
 
     static Color Rgb(LookColour colour) => new(colour.r, colour.g, colour.b, colour.a);
@@ -182,6 +188,12 @@ public sealed class LevelMapPage(PageContext context) : IPageView
             Raylib.DrawCircleV(p, 23f * u, colour);
         for (var i = 0; i < points.Count; i += 5)
             Raylib.DrawCircleV(points[i], 5f * u, MapSceneryArt.Shade(colour, 0.86f));
+    }
+
+    void DrawSigns(ScreenLayout layout, float viewHeight)
+    {
+        foreach (var sign in signs.Where(s => s.top + 60f >= scroll && s.bottom - 60f <= scroll + viewHeight))
+            episodeArt.Draw(sign, ToScreen(layout, sign.centre), layout.Unit);
     }
 
     void DrawPlaces(PageFrame frame, MapLocationView view)

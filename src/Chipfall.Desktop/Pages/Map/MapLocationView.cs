@@ -5,8 +5,8 @@ namespace Chipfall.Desktop;
 
 /// <summary>
 /// A map location near the view: its places, the stretch of path that reaches them from the place before, and the
-/// scenery scattered beside the path, laid out once when the location comes near and dropped when it goes.
-/// Positions are map design pixels (y up from the map's bottom).
+/// scenery scattered beside the path and clear of the episodes' signs, laid out once when the location comes near
+/// and dropped when it goes. Positions are map design pixels (y up from the map's bottom).
 /// </summary>
 public sealed class MapLocationView
 {
@@ -26,7 +26,7 @@ public sealed class MapLocationView
     public readonly List<Vector2> path = new();
     public readonly List<Piece> pieces = new();
 
-    public MapLocationView(LevelMapAssistant map, MapLocationInfo info, int levelCount)
+    public MapLocationView(LevelMapAssistant map, MapLocationInfo info, int levelCount, IReadOnlyList<EpisodeSign> signs)
     {
         this.info = info;
         places = map.Places(info, levelCount).ToList();
@@ -45,7 +45,7 @@ public sealed class MapLocationView
             for (var s = 0; s < steps; s++)
                 path.Add(CatmullRom(p0, p1, p2, p3, s / (float)steps));
         }
-        Scatter();
+        Scatter(signs);
     }
 
     static Vector2 CatmullRom(Vector2 p0, Vector2 p1, Vector2 p2, Vector2 p3, float t)
@@ -56,7 +56,7 @@ public sealed class MapLocationView
     }
 
     // The same location always grows the same scenery: it is laid out from its order.
-    void Scatter()
+    void Scatter(IReadOnlyList<EpisodeSign> signs)
     {
         var random = new Random(7919 * (info.order + 1));
         var height = info.prototype.height;
@@ -68,7 +68,8 @@ public sealed class MapLocationView
             var clear = PathClearance + size * 0.35f;
             if (path.Exists(p => Vector2.DistanceSquared(p, at) < clear * clear)
                 || places.Exists(p => Vector2.Distance(p.position, at) < (p.kind == MapPlaceKind.Placeholder ? SignClearance : clear))
-                || pieces.Exists(p => Vector2.Distance(p.at, at) < (p.size + size) * 0.45f))
+                || pieces.Exists(p => Vector2.Distance(p.at, at) < (p.size + size) * 0.45f)
+                || signs.Any(s => s.Overlaps(at.X - size * 0.6f, at.Y - size * 0.2f, at.X + size * 0.6f, at.Y + size * 1.3f)))
                 continue;
             pieces.Add(new Piece(random.Next(3), at, size));
         }
