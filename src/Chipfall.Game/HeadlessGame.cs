@@ -19,6 +19,9 @@ public sealed partial class HeadlessGame : IDisposable
     /// <summary>Passes of the completion show one settle lets start the count again.</summary>
     const int maxBonusPasses = 200;
 
+    /// <summary>New matches of a cascade one settle lets start the count again.</summary>
+    const int maxCascadePasses = 500;
+
     /// <summary>The pointer moves at most this part of a cell a frame, as a quick hand would.</summary>
     const float cellsPerFrame = 0.2f;
 
@@ -121,7 +124,9 @@ public sealed partial class HeadlessGame : IDisposable
     public void Settle()
     {
         var last = mode;
+        var lastMatch = session.rule?.matchDate ?? 0;
         var passes = 0;
+        var cascades = 0;
         for (var frame = 0; frame < maxFramesToSettle; frame++)
         {
             if (over || mode == PlayingMode.Wait && InputReady())
@@ -129,7 +134,11 @@ public sealed partial class HeadlessGame : IDisposable
             // every pass of the completion show starts the count again: a long show is no stuck one, an endless one is
             if (mode == PlayingMode.Bonus && last != PlayingMode.Bonus && ++passes <= maxBonusPasses)
                 frame = 0;
+            // so does every new match of a cascade, as long cascades are a busy board
+            if ((session.rule?.matchDate ?? 0) != lastMatch && ++cascades <= maxCascadePasses)
+                frame = 0;
             last = mode;
+            lastMatch = session.rule?.matchDate ?? 0;
             if (session.rule is { stuckSeconds: >= LevelRule.stuckLimit } stuck)
                 throw new PipelineStuckException(level, seed, mode, stuck.stuckSeconds);
             host.Step();

@@ -7,23 +7,24 @@ public abstract partial class LevelRule
 {
     const float settleTime = 0.1f;
 
-    /// <summary>How long the pipeline may stay out of Wait before the watchdog calls it stuck, in seconds of game time, never counted faster than real time.</summary>
+    /// <summary>How long the pipeline may stay out of Wait without a new match before the watchdog calls it stuck, in seconds of game time, never counted faster than real time.</summary>
     public const float stuckLimit = 60f;
 
-    /// <summary>Raised once when a play has stayed out of Wait for <see cref="stuckLimit"/>: a fault of the game, never of the player.</summary>
+    /// <summary>Raised once when a play has stayed out of Wait for <see cref="stuckLimit"/> without a new match: a fault of the game, never of the player.</summary>
     public static readonly Event<LevelRule> onPipelineStuck = new();
 
     double calmSince;
     double calmSinceUnscaled;
     PlayingMode monitoredMode;
+    int monitoredMatchDate;
     bool stuckReported;
 
     /// <summary>The session routine; it ends when the play has been won or lost (or failed with an exception).</summary>
     public Routine? sessionRoutine { get; private set; }
 
     /// <summary>
-    /// Seconds of game time a play in progress has spent since it last waited for the player, but no more than
-    /// the real seconds; 0 while it waits or is not in play.
+    /// Seconds of game time a play in progress has spent since it last waited for the player or made a new match,
+    /// but no more than the real seconds; 0 while it waits or is not in play.
     /// </summary>
     public float stuckSeconds { get; private set; }
 
@@ -339,10 +340,13 @@ public abstract partial class LevelRule
         {
             DebugPanel.Log("Session", "Mode", GetMode());
             // A pipeline that failed leaves the play on and out of Wait, so it is caught here too.
-            // Each pass of the completion show is progress, however many passes the show takes.
+            // Each pass of the completion show is progress, however many passes the show takes, and so is each
+            // new match: a long run of cascades is a busy board, not a stuck one.
             var calm = !session.isPlaying || mode is PlayingMode.Wait or PlayingMode.Booster
-                || mode == PlayingMode.Bonus && monitoredMode != PlayingMode.Bonus;
+                || mode == PlayingMode.Bonus && monitoredMode != PlayingMode.Bonus
+                || matchDate != monitoredMatchDate;
             monitoredMode = mode;
+            monitoredMatchDate = matchDate;
             if (calm)
             {
                 calmSince = clock.time;

@@ -279,6 +279,26 @@ public sealed class PipelineTests : IDisposable
     }
 
     [Fact]
+    public void A_cascade_that_keeps_matching_past_the_stuck_limit_is_no_hang()
+    {
+        game.Start(SessionFixture.Design());
+        game.RunUntilWait();
+        var reported = 0;
+        LevelRule.onPipelineStuck.AddListener(_ => reported++);
+        var clock = game.host.context.clock;
+
+        for (var pass = 0; pass < 400; pass++)
+            game.rule.matches.Enqueue(1);
+        game.rule.Move();
+        var start = clock.time;
+        game.RunUntil(() => game.mode == P.Wait && clock.time > start + 1, 20000);
+
+        Assert.True(clock.time - start > LevelRule.stuckLimit, $"the cascade took {clock.time - start:0.0} s");
+        Assert.Equal(0, reported);
+        Assert.DoesNotContain(game.log.entries, e => e.level == LogLevel.Error);
+    }
+
+    [Fact]
     public void A_play_that_waits_for_the_player_is_never_stuck()
     {
         game.Start(SessionFixture.Design());
