@@ -79,11 +79,11 @@ public sealed class DialogueOverlay(Fonts fonts, PhraseBook phrases)
         {
             var speaker = GuideStage.Feet(layout, ActionCharacter.Corner.Left)
                 + new Vector2(connector.localPosition.X, -connector.localPosition.Y) * GuideStage.PipPixels(layout);
-            var baseLeft = new Vector2(shown.X + 36f * unit, shown.Y + shown.Height - 2f);
-            var baseRight = baseLeft + new Vector2(60f * unit, 0f);
-            var tip = Vector2.Lerp((baseLeft + baseRight) / 2f, speaker, 0.85f);
-            Raylib.DrawTriangle(baseLeft + new Vector2(-4f, 4f) * unit, tip + new Vector2(-3f, 3f) * unit, baseRight + new Vector2(4f, 4f) * unit, Ui.WithAlpha(rim, alpha));
-            Raylib.DrawTriangle(baseLeft, tip, baseRight, Ui.WithAlpha(paper, alpha));
+            var (first, second, outward) = GuideStage.Tail(layout, shown, speaker);
+            var along = Vector2.Normalize(second - first);
+            var tip = Vector2.Lerp((first + second) / 2f, speaker, 0.85f);
+            Raylib.DrawTriangle(first + (outward - along) * 4f * unit, tip + (outward - along) * 3f * unit, second + (outward + along) * 4f * unit, Ui.WithAlpha(rim, alpha));
+            Raylib.DrawTriangle(first, tip, second, Ui.WithAlpha(paper, alpha));
         }
         Ui.Rounded(new Rectangle(shown.X, shown.Y + 8f * unit, shown.Width, shown.Height), radius, new Color(10, 4, 30, alpha / 3));
         Ui.Rounded(new Rectangle(shown.X - 4f * unit, shown.Y - 4f * unit, shown.Width + 8f * unit, shown.Height + 8f * unit), radius + 4f * unit, Ui.WithAlpha(rim, alpha));
@@ -95,7 +95,7 @@ public sealed class DialogueOverlay(Fonts fonts, PhraseBook phrases)
         var size = GuideStage.TextSize(layout);
         var lines = GuideStage.Lines(fonts, layout, bubble.label);
         for (var i = 0; i < lines.Count; i++)
-            fonts.DrawLeft(lines[i], area.X + 34f * unit, area.Y + (48f + 38f * i) * unit, size, ink);
+            fonts.DrawLeft(lines[i], area.X + GuideStage.TextInset * unit, area.Y + (48f + 38f * i) * unit, size, ink);
         // a page over the board (the pause page) takes the taps meanwhile
         var waiting = bubble.clickHandler && !frame.Ui.isInert && now - shownSince.GetValueOrDefault(bubble.node, now) >= popTime + tapDelay;
         if (bubble.clickHandler)
