@@ -12,7 +12,8 @@ public sealed partial class BoardScene
         var motion = ChipMotion.Of(clips.StateOf(cover.node));
         if (cover is not IBigObject big)
         {
-            Add(cover.name, ColourOf(cover), centre, 1f, motion, float.PositiveInfinity, PieceState.Of(cover, clips, PieceState.OneCell));
+            var turn = cover is SlotGenerator or SlotGeneratorExtended ? GeneratorTurn(slot) : 0f;
+            Add(cover.name, ColourOf(cover), centre, 1f, motion, float.PositiveInfinity, PieceState.Of(cover, clips, PieceState.OneCell), rotation: turn);
             return;
         }
         if (!ReferenceEquals(cover.slot, slot))
@@ -20,6 +21,17 @@ public sealed partial class BoardScene
         var span = Span(big);
         var middle = centre + new Vector2(span.x - 1, span.y - 1) * ((Project.main?.slot_offset ?? 0.7f) / 2f);
         Add(cover.name, ColourOf(cover), middle, 1f, motion, float.PositiveInfinity, PieceState.Of(cover, clips, span), underOthers: true);
+    }
+
+    /// <summary>
+    /// The turn, in degrees counter-clockwise, of a generator's arrow, drawn on the rim above its cell pointing down: it then
+    /// points the way the slot's chips fall, from the rim they come in by. The falling directions change in play (a rising flood).
+    /// </summary>
+    public static float GeneratorTurn(Slot slot)
+    {
+        foreach (var side in slot.falling.Keys)
+            return Utils.ToAngle(side) - Utils.ToAngle(Side.Bottom);
+        return 0f;
     }
 
     // A freed bear has left its cells: it rises over the chips while it lets go, then its picture flies to the goal.

@@ -103,7 +103,7 @@ public sealed partial class BoardScene(LookTable looks)
     }
 
     void Add(string prototype, ItemColor colour, Vector2 position, float size, ChipMotion.Look motion, float clipTop,
-        PieceState state = default, bool underOthers = false)
+        PieceState state = default, bool underOthers = false, float rotation = 0f)
     {
         if (Drawable(prototype, colour) is not { } look)
             return;
@@ -113,7 +113,7 @@ public sealed partial class BoardScene(LookTable looks)
             LookLayer.Chip => chips,
             _ => over,
         };
-        var sprite = new PieceSprite(position, look, colour, size, motion, clipTop, state);
+        var sprite = new PieceSprite(position, look, colour, size, motion, clipTop, state, rotation);
         if (underOthers)
             layer.Insert(0, sprite);
         else

@@ -37,7 +37,7 @@ public sealed class LookPainters : IDisposable
         standard.Register("glass", new LayeredPainter([CoverArt.Glass(1), CoverArt.Glass(2), CoverArt.Glass(3)]));
         standard.Register("shell", new SpanPainter(CoverArt.Shell(), 0.96f));
         standard.Register("bear", new SpanPainter(CoverArt.GummyBear(), 0.92f));
-        // The spawner's arrow sits on the slot's upper rim, pointing the way new chips come in.
+        // The spawner's arrow sits on the slot's upper rim pointing down; the scene turns it to the slot's falling direction.
         standard.Register("spawner", new CoverPainter(CoverArt.Spawner(), new Vector2(0f, -0.56f), 0.36f));
         standard.Register("frame", new CoverPainter(CoverArt.Frame()));
         standard.Register("dynamite", new DynamitePainter(chips, fonts));

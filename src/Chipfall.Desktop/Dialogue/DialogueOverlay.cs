@@ -7,8 +7,8 @@ namespace Chipfall.Desktop;
 
 /// <summary>
 /// The tutorial over the board: the highlighted cells outlined with the rest of the board dimmed, the gesture
-/// hand, and in front of everything Pip in its corner with the speech bubble, which takes a tap anywhere on the
-/// screen while it waits for one.
+/// hand, and in front of everything Pip in its corner with the speech bubble (see <see cref="GuideStage"/>), which
+/// takes a tap anywhere on the screen while it waits for one.
 /// </summary>
 public sealed class DialogueOverlay(Fonts fonts, PhraseBook phrases)
 {
@@ -20,8 +20,6 @@ public sealed class DialogueOverlay(Fonts fonts, PhraseBook phrases)
     /// <summary>The bubble takes no tap in its first moments, so a tap meant for the board does not skip it.</summary>
     const float tapDelay = 0.3f;
 
-    const float pipSize = 230f;
-
     static readonly Color outline = new(255, 214, 92, 255);
     static readonly Color paper = new(255, 252, 240, 255);
     static readonly Color ink = new(52, 32, 92, 255);
@@ -29,14 +27,6 @@ public sealed class DialogueOverlay(Fonts fonts, PhraseBook phrases)
 
     readonly Dictionary<SceneNode, double> shownSince = new(ReferenceEqualityComparer.Instance);
     bool pressedOnBubble;
-
-    /// <summary>Where the bubble stands for a text, in a layout: above Pip, beside the lower-left corner.</summary>
-    public Rectangle BubbleArea(ScreenLayout layout, string text)
-    {
-        var lines = Wrap(text, 30f * layout.Unit, 460f * layout.Unit).Count;
-        var height = 48f + lines * 38f + 30f;
-        return layout.Low(176f, 1012f - height, 528f, height);
-    }
 
     /// <summary>Dims the board but for the highlighted cells, outlines them, and draws the hand.</summary>
     public void DrawBoard(SessionInfo session, BoardCamera camera, float time)
@@ -62,15 +52,13 @@ public sealed class DialogueOverlay(Fonts fonts, PhraseBook phrases)
             return;
         }
         var layout = frame.Layout;
-        var feet = layout.LowAt(20f, 1272f);
         if (ActionCharacter.current is { } corners)
             foreach (var (corner, character) in corners)
             {
                 if (character is not { active: true })
                     continue;
-                var mirror = corner == ActionCharacter.Corner.Left ? 1f : -1f;
-                var stand = corner == ActionCharacter.Corner.Left ? feet : layout.LowAt(700f, 1272f);
-                PipPainter.Draw(stand, pipSize * layout.Unit, mirror, character.currentPose?.name ?? "", time, Appear(character.node, now));
+                PipPainter.Draw(GuideStage.Feet(layout, corner), GuideStage.PipPixels(layout), GuideStage.Mirror(corner),
+                    character.currentPose?.name ?? "", time, Appear(character.node, now));
             }
         if (ActionSay.bubble is { active: true } bubble)
             DrawBubble(frame, bubble, Appear(bubble.node, now), now);
@@ -79,8 +67,8 @@ public sealed class DialogueOverlay(Fonts fonts, PhraseBook phrases)
     void DrawBubble(PageFrame frame, SpeechBubble bubble, float appear, double now)
     {
         var layout = frame.Layout;
-        var unit = layout.Unit;
-        var area = BubbleArea(layout, bubble.label);
+        var unit = layout.BesideBoard.Unit;
+        var area = GuideStage.BubbleArea(fonts, layout, bubble.label);
         var pop = 0.6f + 0.4f * Smooth(appear);
         var centre = new Vector2(area.X + area.Width / 2f, area.Y + area.Height);
         var shown = new Rectangle(centre.X - area.Width * pop / 2f, centre.Y - area.Height * pop, area.Width * pop, area.Height * pop);
@@ -89,12 +77,13 @@ public sealed class DialogueOverlay(Fonts fonts, PhraseBook phrases)
 
         if (bubble.arrowConnector is { } connector && bubble.arrow.visible)
         {
-            var speaker = layout.LowAt(20f, 1272f) + new Vector2(connector.localPosition.X, -connector.localPosition.Y) * pipSize * unit;
-            var baseLeft = new Vector2(shown.X + 36f * unit, shown.Y + shown.Height - 2f);
-            var baseRight = baseLeft + new Vector2(60f * unit, 0f);
-            var tip = Vector2.Lerp((baseLeft + baseRight) / 2f, speaker, 0.85f);
-            Raylib.DrawTriangle(baseLeft + new Vector2(-4f, 4f) * unit, tip + new Vector2(-3f, 3f) * unit, baseRight + new Vector2(4f, 4f) * unit, Ui.WithAlpha(rim, alpha));
-            Raylib.DrawTriangle(baseLeft, tip, baseRight, Ui.WithAlpha(paper, alpha));
+            var speaker = GuideStage.Feet(layout, ActionCharacter.Corner.Left)
+                + new Vector2(connector.localPosition.X, -connector.localPosition.Y) * GuideStage.PipPixels(layout);
+            var (first, second, outward) = GuideStage.Tail(layout, shown, speaker);
+            var along = Vector2.Normalize(second - first);
+            var tip = Vector2.Lerp((first + second) / 2f, speaker, 0.85f);
+            Raylib.DrawTriangle(first + (outward - along) * 4f * unit, tip + (outward - along) * 3f * unit, second + (outward + along) * 4f * unit, Ui.WithAlpha(rim, alpha));
+            Raylib.DrawTriangle(first, tip, second, Ui.WithAlpha(paper, alpha));
         }
         Ui.Rounded(new Rectangle(shown.X, shown.Y + 8f * unit, shown.Width, shown.Height), radius, new Color(10, 4, 30, alpha / 3));
         Ui.Rounded(new Rectangle(shown.X - 4f * unit, shown.Y - 4f * unit, shown.Width + 8f * unit, shown.Height + 8f * unit), radius + 4f * unit, Ui.WithAlpha(rim, alpha));
@@ -103,10 +92,10 @@ public sealed class DialogueOverlay(Fonts fonts, PhraseBook phrases)
         if (appear < 1f)
             return;
 
-        var size = 30f * unit;
-        var lines = Wrap(bubble.label, size, 460f * unit);
+        var size = GuideStage.TextSize(layout);
+        var lines = GuideStage.Lines(fonts, layout, bubble.label);
         for (var i = 0; i < lines.Count; i++)
-            fonts.DrawLeft(lines[i], area.X + 34f * unit, area.Y + (48f + 38f * i) * unit, size, ink);
+            fonts.DrawLeft(lines[i], area.X + GuideStage.TextInset * unit, area.Y + (48f + 38f * i) * unit, size, ink);
         // a page over the board (the pause page) takes the taps meanwhile
         var waiting = bubble.clickHandler && !frame.Ui.isInert && now - shownSince.GetValueOrDefault(bubble.node, now) >= popTime + tapDelay;
         if (bubble.clickHandler)
@@ -209,26 +198,6 @@ public sealed class DialogueOverlay(Fonts fonts, PhraseBook phrases)
 
     float Appear(SceneNode node, double now) =>
         shownSince.TryGetValue(node, out var since) ? (float)Math.Clamp((now - since) / popTime, 0.0, 1.0) : 0f;
-
-    List<string> Wrap(string text, float size, float width)
-    {
-        var lines = new List<string>();
-        var line = "";
-        foreach (var word in text.Split(' ', StringSplitOptions.RemoveEmptyEntries))
-        {
-            var longer = line.Length == 0 ? word : line + " " + word;
-            if (line.Length > 0 && fonts.Measure(longer, size).X > width)
-            {
-                lines.Add(line);
-                line = word;
-            }
-            else
-                line = longer;
-        }
-        if (line.Length > 0)
-            lines.Add(line);
-        return lines;
-    }
 
     static float Smooth(float t) => t * t * (3f - 2f * t);
 }

@@ -59,6 +59,14 @@ public static class PipPainter
         Raylib.DrawCircleV(centre + new Vector2(-radius * 0.45f * mirror, -radius * 0.5f), radius * 0.16f, new Color(255, 255, 255, 80));
     }
 
+    /// <summary>What the character covers at rest, its wings out and its crest up, in pixels.</summary>
+    public static Rectangle Bounds(Vector2 feet, float size, float mirror)
+    {
+        var near = feet.X - 0.11f * size * mirror;
+        var far = feet.X + 1.11f * size * mirror;
+        return new Rectangle(MathF.Min(near, far), feet.Y - 1.02f * size, 1.22f * size, 1.07f * size);
+    }
+
     static void Feet(Func<float, float, Vector2> at, float scale)
     {
         foreach (var x in new[] { 0.38f, 0.62f })

@@ -416,13 +416,27 @@ public sealed class DesktopGame : IDisposable
         // one bubble says every line: a line is new when the bubble waits again after a tap, or says another text
         var line = ActionSay.bubble is { clickHandler: true } waiting ? waiting.label : null;
         if (report is not null && line is not null && (line != reportedLine || tappedSinceReport))
+        {
             report.Say(line);
+            ReportGuide(report, line);
+        }
         tappedSinceReport = line is not null && ActionSay.bubble is { clicked: true };
         reportedLine = line;
         var path = ILiveContent.GetAll<DialogueHelper>().FirstOrDefault()?.slots;
         if (report is not null && path is { Count: > 0 } && !ReferenceEquals(path, reportedPath))
             report.Hand(path.Select(cell => camera.current.ToScreen(PointerPath.PointOf(cell))));
         reportedPath = path;
+    }
+
+    // where the guide and its bubble stand while it says the line
+    void ReportGuide(TestReport to, string line)
+    {
+        var layout = Layout();
+        if (ActionCharacter.current is { } corners)
+            foreach (var (corner, character) in corners)
+                if (character is { active: true })
+                    to.Area("pip", GuideStage.PipArea(layout, corner));
+        to.Area("bubble", GuideStage.BubbleArea(fonts, layout, line));
     }
 
     void ReportCursor()

@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using Qorvan.GameCore;
+using Raylib_cs;
 
 namespace Chipfall.Desktop;
 
@@ -51,6 +52,10 @@ public sealed class TestReport(TextWriter output)
 
     /// <summary>A tutorial's speech bubble waits for a tap, anywhere on the screen.</summary>
     public void Say(string text) => output.WriteLine($"say {text}");
+
+    /// <summary>What a thing on screen covers, in window pixels: left, top, right, bottom.</summary>
+    public void Area(string name, Rectangle area) =>
+        output.WriteLine(Text($"area {name} {MathF.Round(area.X)} {MathF.Round(area.Y)} {MathF.Round(area.X + area.Width)} {MathF.Round(area.Y + area.Height)}"));
 
     /// <summary>A tutorial's hand shows a gesture: the path it travels, in window pixels.</summary>
     public void Hand(IEnumerable<Vector2> points) => output.WriteLine("hand path=" + string.Join(";", points.Select(p => Pixel(p, ","))));

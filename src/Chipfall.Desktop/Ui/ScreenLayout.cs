@@ -89,6 +89,11 @@ public readonly record struct ScreenLayout(float Width, float Height, float Scal
         ? new ScreenLayout(DesignWidth * SideUnit, (HudBottom + SideGap + DesignHeight - BarTop) * SideUnit) { Origin = new Vector2(0f, SideTop), FixedUnit = SideUnit }
         : this;
 
+    /// <summary>The column in the window's whole height that the board leaves free: the side column of a wide window, else the column itself.</summary>
+    public ScreenLayout BesideBoard => IsWide
+        ? new ScreenLayout(DesignWidth * SideUnit, Height) { FixedUnit = SideUnit }
+        : this;
+
     /// <summary>
     /// A pop-up panel of design size, centred and grown by the player's scale (see <see cref="PanelGrowth"/>); one moved
     /// by <paramref name="shift"/> shares the window with another panel laid out beside it, and keeps its size.

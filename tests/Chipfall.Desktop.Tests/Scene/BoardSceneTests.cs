@@ -77,6 +77,42 @@ public sealed class BoardSceneTests : IDisposable
         Assert.All(scene.chips, c => Assert.Same(game.root.looks.Of("SimpleChip"), c.Look));
     }
 
+    // Side.Null: a cell where nothing falls keeps the arrow as drawn, pointing down
+    [Theory]
+    [InlineData(Side.Bottom, 0, -1)]
+    [InlineData(Side.Top, 0, 1)]
+    [InlineData(Side.Left, -1, 0)]
+    [InlineData(Side.Right, 1, 0)]
+    [InlineData(Side.Null, 0, -1)]
+    public void A_generators_arrow_points_the_way_its_chips_fall_and_stands_on_the_rim_they_come_in_by(Side fall, int x, int y)
+    {
+        var generators = Slot.all.Values.Where(s => s.modifiers.Any(m => m is SlotGenerator)).ToList();
+        foreach (var slot in generators)
+        {
+            slot.falling.Clear();
+            if (fall != Side.Null)
+                slot.falling[fall] = null;
+        }
+
+        scene.Capture(game.clips);
+
+        var look = game.root.looks.Of("SlotGenerator");
+        var arrows = scene.under.Where(c => c.Look == look).ToList();
+        Assert.Equal(generators.Count, arrows.Count);
+        foreach (var arrow in arrows)
+        {
+            // the picture points down from the rim above its cell (board y runs up); the turn carries both round
+            Assert.Equal((x, y), Turned(new Vector2(0f, -1f), arrow.Rotation));
+            Assert.Equal((-x, -y), Turned(new Vector2(0f, 1f), arrow.Rotation));
+        }
+    }
+
+    static (int, int) Turned(Vector2 way, float degrees)
+    {
+        var turned = Vector2.Transform(way, Matrix3x2.CreateRotation(degrees * MathF.PI / 180f));
+        return ((int)MathF.Round(turned.X), (int)MathF.Round(turned.Y));
+    }
+
     static readonly Comparer<Vector2> ByPoint = Comparer<Vector2>.Create((a, b) => (a.X, a.Y).CompareTo((b.X, b.Y)));
 
     public void Dispose() => game.Dispose();

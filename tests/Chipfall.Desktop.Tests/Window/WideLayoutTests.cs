@@ -32,6 +32,42 @@ public sealed class WideLayoutTests
         Assert.All(new[] { hud, bar, board }, area => Assert.True(area.Left >= 0 && area.Right <= picture.Width && area.Bottom <= picture.Height, run.Output));
     }
 
+    [Theory]
+    [InlineData("1280x720")]
+    [InlineData("1250x1000")]
+    public void In_a_wide_window_the_tutorials_guide_and_its_bubble_stand_in_the_side_column_off_the_board(string size)
+    {
+        WindowSession.RequireDisplay();
+        using var scratch = new Scratch();
+        using var game = new RunningProgram(["--window", size, "--level", "1", "--seed", "3", "--prefs", scratch.Prefs, "--report"]);
+        // the guide's lines follow the bubble's; the board's report comes before or after them
+        var lines = Printed(game, ["say ", "area pip ", "area bubble ", "area board ", "area hud "]);
+        var (pip, bubble, board, hud) = (Area(lines, "pip"), Area(lines, "bubble"), Area(lines, "board"), Area(lines, "hud"));
+
+        var report = string.Join('\n', lines);
+        Assert.All(new[] { pip, bubble }, guide =>
+        {
+            Assert.True(guide.Right <= board.Left, report);
+            // in the side column, under the top of the display
+            Assert.True(guide.Right >= hud.Left && guide.Top >= hud.Top, report);
+        });
+    }
+
+    static string[] Printed(RunningProgram game, string[] starts)
+    {
+        var deadline = DateTime.UtcNow + TimeSpan.FromSeconds(60);
+        while (DateTime.UtcNow < deadline)
+        {
+            var lines = game.Lines.ToArray();
+            if (starts.All(start => lines.Any(l => l.StartsWith(start, StringComparison.Ordinal))))
+                return lines;
+            Thread.Sleep(50);
+        }
+        game.Kill();
+        Assert.Fail($"the program never printed all of {string.Join(", ", starts)}; {game.Summary}");
+        return [];
+    }
+
     readonly record struct Box(int Left, int Top, int Right, int Bottom);
 
     static Box Area(string[] lines, string name)
