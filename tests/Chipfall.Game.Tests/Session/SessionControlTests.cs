@@ -85,6 +85,21 @@ public sealed class SessionControlTests : IDisposable
     }
 
     [Fact]
+    public void A_pause_taken_while_the_board_comes_in_stays_until_the_player_goes_on()
+    {
+        game.Start(SessionFixture.Design());
+        game.RunUntil(() => game.ui.GetCurrentPage()?.name == "Field");
+
+        game.ui.ShowPage("Pause");
+        game.host.Step(120);
+
+        Assert.Equal("Pause", game.ui.GetCurrentPage()!.name);
+        game.sessions.Continue();
+        game.RunUntilWait();
+        Assert.Equal("Field", game.ui.GetCurrentPage()!.name);
+    }
+
+    [Fact]
     public void Pausing_on_the_level_map_shows_nothing()
     {
         game.ui.ShowPage("LevelList");
