@@ -87,10 +87,10 @@ public sealed class SessionControlTests : IDisposable
     [Fact]
     public void A_pause_taken_while_the_board_comes_in_stays_until_the_player_goes_on()
     {
-        game.Start(SessionFixture.Design());
-        game.RunUntil(() => game.ui.GetCurrentPage()?.name == "Field");
+        // the board is built and on screen, the play not yet begun
+        Project.onLevelCreate.AddListener(() => game.ui.ShowPage("Pause"));
 
-        game.ui.ShowPage("Pause");
+        game.Start(SessionFixture.Design());
         game.host.Step(120);
 
         Assert.Equal("Pause", game.ui.GetCurrentPage()!.name);
