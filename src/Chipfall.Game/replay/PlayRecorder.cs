@@ -191,14 +191,17 @@ public sealed class PlayRecorder : IDisposable
     {
         if (play is null || playback is not null || frame < 0)
             return;
-        // Handed in while the routines step, it acts in this frame; between frames (a button, a key), at the start of the next.
-        var between = !Engine.current.routines.IsStepping;
+        // Handed in while the routines step, it acts in this frame, where the input loop takes it; between frames (a
+        // button, a key), or by a routine while the game takes no input (a question answered on the pause page), at
+        // the start of the next, as the input loop would not hand it back.
+        var between = !Engine.current.routines.IsStepping || !ControlAssistant.IsControl();
         actions.Add(new ReplayAction(between ? frame + 1 : frame, between, kind, argument));
     }
 
     void OnShowPage(UIAssistant.Page page)
     {
-        if (play is not { isPlaying: true })
+        // a pause taken while the board comes in counts too: the frames it holds the play are in the recording
+        if (play is null || frame < 0)
             return;
         if (page.name == "Pause" && !paused)
         {

@@ -54,6 +54,9 @@ public abstract partial class LevelRule
         Project.onLevelCreate.Invoke();
         mode = PlayingMode.Gravity;
 
+        // a pause taken while the board came in stays until the player goes on
+        while (Engine.current.clock.timeScale == 0f)
+            yield return null;
         if (session.boosterSelected)
             ui?.ShowPage("Field");
         else if (session.settings.sBoostersEnable)

@@ -85,6 +85,35 @@ public sealed class SessionControlTests : IDisposable
     }
 
     [Fact]
+    public void A_pause_taken_while_the_board_comes_in_stays_until_the_player_goes_on()
+    {
+        // the board is built and on screen, the play not yet begun
+        Project.onLevelCreate.AddListener(() => game.ui.ShowPage("Pause"));
+
+        game.Start(SessionFixture.Design());
+        game.host.Step(120);
+
+        Assert.Equal("Pause", game.ui.GetCurrentPage()!.name);
+        game.sessions.Continue();
+        game.RunUntilWait();
+        Assert.Equal("Field", game.ui.GetCurrentPage()!.name);
+    }
+
+    [Fact]
+    public void A_play_left_from_a_pause_taken_while_the_board_comes_in_ends_on_the_level_list()
+    {
+        Project.onLevelCreate.AddListener(() => game.ui.ShowPage("Pause"));
+        game.Start(SessionFixture.Design());
+        game.host.Step(10);
+
+        game.sessions.Quit();
+        game.host.Step(120);
+
+        Assert.Equal("LevelList", game.ui.GetCurrentPage()!.name);
+        Assert.Empty(Slot.all);
+    }
+
+    [Fact]
     public void Pausing_on_the_level_map_shows_nothing()
     {
         game.ui.ShowPage("LevelList");
