@@ -7,7 +7,7 @@ public sealed class EditorNamesTests
 {
     static readonly EditorNames names = new(PhraseBook.Parse("""
         <phrases>
-          <phrase key="pages/editor/name/MatchClickRule" text="Tippen" />
+          <phrase key="pages/editor/name/match-click-rule" text="Tippen" />
           <phrase key="pages/editor/colour/green" text="Grün" />
           <phrase key="pages/editor/field/colours" text="Farben" />
         </phrases>

@@ -16,11 +16,11 @@ public sealed class EditorNamesCheckTests : IDisposable
     }
 
     [Theory]
-    [InlineData("goals2.xml", "<CollectionGoal name=\"PearlGoal\" target=\"Pearl\" counter=\"TargetCounter\" collectionEffect=\"CollectionEffect\" />", "PearlGoal", null)]
-    [InlineData("bonuses.xml", "<AutoPlayBonus name=\"RushBonus\" />", "RushBonus", null)]
-    [InlineData("tap.xml", "<MatchClickRule name=\"QuickTapRule\" soundTrack=\"Level\" slotRenderer=\"SlotRenderer\" />", "QuickTapRule", null)]
-    [InlineData("board.xml", "<Glass name=\"Frost\" shortName=\"Frost\" />", "Frost", "<look prototype=\"Frost\" painter=\"glass\" colour=\"#FFFFFF\" layer=\"over\" />")]
-    public void A_new_prototype_without_its_editor_name_is_a_problem_of_every_phrase_file(string prototypes, string added, string name, string? look)
+    [InlineData("goals2.xml", "<CollectionGoal name=\"PearlGoal\" target=\"Pearl\" counter=\"TargetCounter\" collectionEffect=\"CollectionEffect\" />", "pearl-goal", null)]
+    [InlineData("bonuses.xml", "<AutoPlayBonus name=\"RushBonus\" />", "rush-bonus", null)]
+    [InlineData("tap.xml", "<MatchClickRule name=\"QuickTapRule\" soundTrack=\"Level\" slotRenderer=\"SlotRenderer\" />", "quick-tap-rule", null)]
+    [InlineData("board.xml", "<Glass name=\"Frost\" shortName=\"Frost\" />", "frost", "<look prototype=\"Frost\" painter=\"glass\" colour=\"#FFFFFF\" layer=\"over\" />")]
+    public void A_new_prototype_without_its_editor_name_is_a_problem_of_every_phrase_file(string prototypes, string added, string key, string? look)
     {
         Copy(ContentPaths.FindContentRoot(), folder);
         Insert(Path.Combine(folder, "prototypes", prototypes), "</prototypes>", added);
@@ -32,7 +32,7 @@ public sealed class EditorNamesCheckTests : IDisposable
         Assert.Equal(1, code);
         var lines = output.Split('\n', StringSplitOptions.RemoveEmptyEntries);
         foreach (var language in new[] { "English", "German" })
-            Assert.Contains(lines, l => l.EndsWith($"{language}.xml(1): no phrase \"pages/editor/name/{name}\" (EditorPage shows it)", StringComparison.Ordinal));
+            Assert.Contains(lines, l => l.EndsWith($"{language}.xml(1): no phrase \"pages/editor/name/{key}\" (EditorPage shows it)", StringComparison.Ordinal));
     }
 
     static void Insert(string file, string before, string text)

@@ -47,8 +47,9 @@ public static class EditorPhrases
     public const string Modifiers = "pages/editor/kind/modifiers";
     public const string BigObjects = "pages/editor/kind/big-objects";
 
-    /// <summary>The phrase of the name a prototype is shown by: a rule, a bonus, a goal or a piece of the palette.</summary>
-    public static string Name(string prototype) => "pages/editor/name/" + prototype;
+    /// <summary>The phrase of the name a prototype is shown by: a rule, a bonus, a goal or a piece of the palette; "GlassGoal" is "glass-goal".</summary>
+    public static string Name(string prototype) =>
+        "pages/editor/name/" + string.Concat(prototype.Select((c, i) => char.IsUpper(c) ? (i > 0 ? "-" : "") + char.ToLowerInvariant(c) : c.ToString()));
 
     /// <summary>The phrase of what a goal's number means (see <see cref="Qorvan.GameCore.GoalField.labels"/>).</summary>
     public static string Field(string label) => "pages/editor/field/" + label;
