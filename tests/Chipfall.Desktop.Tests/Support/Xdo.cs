@@ -97,7 +97,8 @@ public sealed class Xdo
         Run("keyup", keys);
     }
 
-    void MoveTo((int X, int Y) at)
+    /// <summary>The pointer moved to a point with no button held, as a hand hovers.</summary>
+    public void MoveTo((int X, int Y) at)
     {
         Run("mousemove", "--window", window, at.X.ToString(), at.Y.ToString());
         Thread.Sleep(80);

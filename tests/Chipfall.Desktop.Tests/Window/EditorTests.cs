@@ -101,8 +101,12 @@ public sealed class EditorTests
         Assert.Matches(@"band=(easy|medium|hard|very hard|none) ", estimate);
         Key(mouse, "F5");
         game.WaitForPage("Field");
+        // the page takes its keys once the board waits for a move
+        game.WaitFor(l => l.StartsWith("wait ", StringComparison.Ordinal), "the play-test waiting for a move");
         Key(mouse, "Escape");
         Press(mouse, game.WaitForPage("Pause").Button("Quit_level"));
+        // the pause asks before it quits, and the yes is what would cost a life in a real play
+        Press(mouse, game.WaitForPage("Pause").Button("Answer_1"));
         game.WaitForPage("Editor");
         Assert.Equal(before, Version(game));
         Assert.Equal(saved, File.ReadAllText(level));
@@ -112,5 +116,46 @@ public sealed class EditorTests
         var settings = ProfileSettings.Parse(File.ReadAllText(Path.Combine(ContentPaths.FindContentRoot(), ProfileSettings.fileName)), ProfileSettings.fileName);
         var lives = settings.firstStartInventory.Single(i => i.type == ItemID.life).initialCount;
         Assert.Contains(game.Lines, l => l.StartsWith("items ", StringComparison.Ordinal) && l.Contains($" life={lives} "));
+    }
+
+    [Fact]
+    public void The_settings_and_the_palette_show_the_names_a_designer_reads()
+    {
+        WindowSession.RequireDisplay();
+        using var scratch = new Scratch();
+        using var game = new RunningProgram(["--prefs", scratch.Prefs, "--report", "--edit", scratch.File("named.xml")]);
+        var mouse = Xdo.FindWindow();
+        var editor = game.WaitForPage("Editor");
+        game.WaitFor(l => l == "editor rule=Swap", "the swap rule by its name");
+        game.WaitFor(l => l == "editor goal 0=Score for stars", "the stars goal by its name");
+
+        Press(mouse, editor.Button("rule"));
+        var next = game.WaitFor(l => l.StartsWith("editor rule=", StringComparison.Ordinal) && l != "editor rule=Swap", "the next rule")["editor rule=".Length..];
+        Assert.Contains(next, new[] { "Swap, no specials", "Chain", "Tap" });
+
+        mouse.MoveTo(editor.Button("tool-SlotGeneratorExtended"));
+        game.WaitFor(l => l == "editor pointing=Weighted chip source", "the name of the tile under the pointer");
+        mouse.MoveTo(editor.Button("colour-1"));
+        game.WaitFor(l => l == "editor pointing=Green", "the name of the colour under the pointer");
+        mouse.Key("ctrl+q");
+        Assert.True(game.WaitForExit() == 0, game.Summary);
+    }
+
+    [Fact]
+    public void A_wide_window_puts_the_board_on_the_left_in_the_whole_height_and_the_rest_beside_it()
+    {
+        WindowSession.RequireDisplay();
+        using var scratch = new Scratch();
+        using var game = new RunningProgram(["--prefs", scratch.Prefs, "--report", "--window", "1280x720", "--edit", scratch.File("wide.xml")]);
+        var mouse = Xdo.FindWindow();
+        var editor = game.WaitForPage("Editor");
+        var cells = Cells(game, 9, 9);
+
+        var rightmost = cells.Values.Max(c => c.X);
+        Assert.All(new[] { "editor-map", "editor-play", "tool-Slot", "colour-100", "width-", "rule" }, id => Assert.True(editor.Button(id).X > rightmost, $"{id} stands over the board"));
+        var step = cells[(0, 0)].Y - cells[(0, 1)].Y;
+        Assert.True(cells[(0, 0)].Y - cells[(0, 8)].Y + step > 720 * 0.8, $"a board {step} pixels a cell does not take the height");
+        mouse.Key("ctrl+q");
+        Assert.True(game.WaitForExit() == 0, game.Summary);
     }
 }

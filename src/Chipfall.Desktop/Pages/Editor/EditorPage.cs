@@ -34,6 +34,7 @@ public sealed class EditorPage(PageContext context) : IPageView
     int2? lastPainted;
     int shownVersion = -1;
     int estimateShown = -1;
+    string? hoverShown;
 
     /// <summary>The editor at work; none before the page first opens a level.</summary>
     public LevelEditor? model => editor;
@@ -59,7 +60,7 @@ public sealed class EditorPage(PageContext context) : IPageView
 
     public void Back() => root.ui.ShowPage("LevelList");
 
-    public IEnumerable<string> RequriedLocalizationKeys() => EditorPhrases.All;
+    public IEnumerable<string> RequriedLocalizationKeys() => EditorPhrases.All.Concat(EditorNames.Required(root.looks));
 
     public void Draw(PageFrame frame)
     {
@@ -70,26 +71,29 @@ public sealed class EditorPage(PageContext context) : IPageView
         parts ??= new EditorParts(context, root.looks);
         runner ??= new EstimateRunner(ContentRoot());
         var ui = frame.Ui;
-        var layout = frame.Layout;
+        var places = EditorLayout.Of(frame.Layout);
+        var column = frame with { Layout = places.Column };
         if (!ui.isInert)
             Keys();
         Judge();
         var rows = new EditorRows(ui, context.Drawing.Fonts);
-        TopBar(frame);
+        TopBar(column);
         var pointer = ui.pointer?.position ?? System.Numerics.Vector2.Zero;
-        parts.board.Draw(layout.Rect(10f, 100f, 700f, 412f), editor, pointer);
+        parts.board.Draw(places.Board, editor, pointer);
         if (!ui.isInert)
             Mouse(ui.pointer);
-        StatusLine(frame);
-        parts.estimate.Draw(frame, new Rectangle(10f, 546f, 700f, 66f), runner, problems.Count == 0);
-        parts.palette.Draw(frame, new Rectangle(10f, 620f, 700f, 280f), palette, editor, tool, rows, Choose);
-        parts.settings.Draw(frame, new Rectangle(10f, 908f, 340f, 370f), new Rectangle(370f, 908f, 340f, 370f), editor, rows);
+        StatusLine(column, places.Y(529f));
+        parts.estimate.Draw(column, new Rectangle(10f, places.Y(546f), 700f, 66f), runner, problems.Count == 0);
+        parts.palette.Draw(column, new Rectangle(10f, places.Y(620f), 700f, 280f), palette, editor, tool, rows, Choose);
+        var settingsTop = places.Y(EditorLayout.SettingsTop);
+        parts.settings.Draw(column, new Rectangle(10f, settingsTop, 340f, places.SettingsHeight), new Rectangle(370f, settingsTop, 340f, places.SettingsHeight), editor, rows);
         runner.Want(editor.version, problems.Count == 0 ? editor.design : null, root.context.clock.unscaledTime);
         runner.Frame(root.context.clock.unscaledTime);
-        if (editor.version != shownVersion || runner.lastVersion != estimateShown)
+        if (editor.version != shownVersion || runner.lastVersion != estimateShown || parts.palette.hovered != hoverShown)
         {
             shownVersion = editor.version;
             estimateShown = runner.lastVersion;
+            hoverShown = parts.palette.hovered;
             layoutVersion++;
         }
     }
@@ -225,15 +229,15 @@ public sealed class EditorPage(PageContext context) : IPageView
         ui.Button(layout.Rect(606f, 18f, 100f, 64f), phrases[EditorPhrases.Play], ButtonStyle.Go, PlayTest, 26f * u, "editor-play");
     }
 
-    void StatusLine(PageFrame frame)
+    void StatusLine(PageFrame frame, float y)
     {
         var layout = frame.Layout;
         var fonts = context.Drawing.Fonts;
         (string text, Color colour) = status.Length > 0 ? (status, statusColour)
-            : parts!.palette.hovered is { } hovered ? (parts.palette.NameOf(hovered), Color.White)
+            : parts!.palette.hovered is { } hovered ? (hovered, Color.White)
             : problems.Count > 0 ? (problems[0].message, problemColour)
             : ($"{parts!.palette.NameOf(tool)} · {context.Phrases[EditorPhrases.Hint]}", TextColours.Label);
-        fonts.DrawCentred(text, layout.At(360f, 529f), fonts.Fit(text, 22f * layout.Unit, 700f * layout.Unit), colour);
+        fonts.DrawCentred(text, layout.At(360f, y), fonts.Fit(text, 22f * layout.Unit, 700f * layout.Unit), colour);
     }
 
     string ContentRoot() => (root.context.contentStore as FolderContentStore)?.root ?? ContentPaths.FindContentRoot();
@@ -246,6 +250,14 @@ public sealed class EditorPage(PageContext context) : IPageView
         if (status.Length > 0)
             yield return $"editor status={status}";
         yield return $"editor tool={tool} version={editor.version.ToString(CultureInfo.InvariantCulture)} problems={problems.Count.ToString(CultureInfo.InvariantCulture)}";
+        var names = parts.names;
+        var design = editor.design;
+        yield return $"editor rule={names.Of(design.type)}";
+        yield return $"editor bonus={names.Of(design.bonus)}";
+        for (var i = 0; i < design.goals.Count; i++)
+            yield return string.Create(CultureInfo.InvariantCulture, $"editor goal {i}={names.Of(design.goals[i].prototype)}");
+        if (parts.palette.hovered is { } hovered)
+            yield return $"editor pointing={hovered}";
         if (runner?.last is { } estimate)
             yield return string.Create(CultureInfo.InvariantCulture, $"editor estimate pass={estimate.passRate} band={estimate.band?.name ?? "none"} version={runner.lastVersion}");
         var area = editor.design.area;

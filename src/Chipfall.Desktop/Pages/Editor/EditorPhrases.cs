@@ -47,6 +47,19 @@ public static class EditorPhrases
     public const string Modifiers = "pages/editor/kind/modifiers";
     public const string BigObjects = "pages/editor/kind/big-objects";
 
+    /// <summary>The phrase of the name a prototype is shown by: a rule, a bonus, a goal or a piece of the palette; "GlassGoal" is "glass-goal".</summary>
+    public static string Name(string prototype) =>
+        "pages/editor/name/" + string.Concat(prototype.Select((c, i) => char.IsUpper(c) ? (i > 0 ? "-" : "") + char.ToLowerInvariant(c) : c.ToString()));
+
+    /// <summary>The phrase of what a goal's number means (see <see cref="Qorvan.GameCore.GoalField.labels"/>).</summary>
+    public static string Field(string label) => "pages/editor/field/" + label;
+
+    /// <summary>The phrase of a colour's name; Unknown is the colour the game chooses.</summary>
+    public static string Colour(Qorvan.GameCore.ItemColor colour) => "pages/editor/colour/" + colour.ToString().ToLowerInvariant();
+
+    /// <summary>The phrase of a falling model's name (see <see cref="Qorvan.GameCore.LevelEditor.physics"/>).</summary>
+    public static string Model(string model) => "pages/editor/physic/" + model.ToLowerInvariant();
+
     /// <summary>The phrase of a difficulty band's name.</summary>
     public static string Band(string name) => "pages/editor/band/" + name.Replace(' ', '-');
 
@@ -56,5 +69,8 @@ public static class EditorPhrases
         DeepHeight, On, Off, Goals, AddGoal, Layers, Saved, Refused, CannotPlay, StartedAnew, TeleportExit, Hint, PassRate, Measuring,
         NoEstimate, WeakPlay, Unmeasured, Beyond, Slot, Hole, Wall, Board, Chips, Blocks, Modifiers, BigObjects,
         .. Qorvan.GameCore.DifficultyBand.all.Select(b => Band(b.name)),
+        .. Qorvan.GameCore.GoalField.labels.Select(Field),
+        .. EditorPaletteView.colours.Select(Colour),
+        .. Qorvan.GameCore.LevelEditor.physics.Where(m => m.Length > 0).Select(Model),
     ];
 }

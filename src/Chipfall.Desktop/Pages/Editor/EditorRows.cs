@@ -8,9 +8,10 @@ public sealed class EditorRows(Ui ui, Fonts fonts)
     public const float LabelShare = 0.42f;
 
     /// <summary>A number with minus and plus; <paramref name="id"/> names the row's buttons to scripts ("id-" and "id+").</summary>
-    public void Stepper(Rectangle row, string label, string value, string id, Action minus, Action plus)
+    /// <param name="indent">Window pixels the label stands in from the row's left edge.</param>
+    public void Stepper(Rectangle row, string label, string value, string id, Action minus, Action plus, float indent = 0f)
     {
-        Label(row, label);
+        Label(row, label, indent);
         var side = row.Height;
         var left = row.X + row.Width * LabelShare;
         var right = row.X + row.Width - side;
@@ -28,6 +29,6 @@ public sealed class EditorRows(Ui ui, Fonts fonts)
         ui.Button(new Rectangle(left, row.Y, row.X + row.Width - left, row.Height), value, style ?? ButtonStyle.Plain, next, row.Height * 0.42f, id);
     }
 
-    public void Label(Rectangle row, string label) =>
-        fonts.DrawLeft(label, row.X + 4f, row.Y + row.Height * 0.45f, fonts.Fit(label, row.Height * 0.46f, row.Width * LabelShare - 10f), TextColours.Label);
+    public void Label(Rectangle row, string label, float indent = 0f) =>
+        fonts.DrawLeft(label, row.X + 4f + indent, row.Y + row.Height * 0.45f, fonts.Fit(label, row.Height * 0.46f, row.Width * LabelShare - 10f - indent), TextColours.Label);
 }

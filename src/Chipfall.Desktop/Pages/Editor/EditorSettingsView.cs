@@ -9,7 +9,7 @@ namespace Chipfall.Desktop;
 /// model, the colours and moves; then the star scores, the completion bonus and the goals with their numbers.
 /// Every change goes through the editor, so undo takes it back.
 /// </summary>
-public sealed class EditorSettingsView(PageContext context)
+public sealed class EditorSettingsView(PageContext context, EditorNames names, EditorPieces pieces)
 {
     public const float RowHeight = 38f;
     public const float RowStep = 43f;
@@ -28,8 +28,8 @@ public sealed class EditorSettingsView(PageContext context)
         if (d.deep)
             rows.Stepper(column.Next(), phrases[EditorPhrases.DeepHeight], Text(d.deepHeight), "deep-height",
                 () => editor.SetDeep(true, d.deepHeight - 1), () => editor.SetDeep(true, d.deepHeight + 1));
-        rows.Cycler(column.Next(), phrases[EditorPhrases.Rule], d.type?.name ?? phrases[EditorPhrases.None], "rule", () => editor.CycleRule(1));
-        rows.Cycler(column.Next(), phrases[EditorPhrases.Physic], d.chipPhysic.Length > 0 ? d.chipPhysic : phrases[EditorPhrases.PhysicOfRule], "physic", () => editor.CyclePhysic(1));
+        rows.Cycler(column.Next(), phrases[EditorPhrases.Rule], names.Of(d.type), "rule", () => editor.CycleRule(1));
+        rows.Cycler(column.Next(), phrases[EditorPhrases.Physic], names.Physic(d.chipPhysic), "physic", () => editor.CyclePhysic(1));
         rows.Stepper(column.Next(), phrases[EditorPhrases.Colours], Text(d.colorCount), "colours",
             () => editor.Change(x => x.colorCount = Math.Max(LevelDesign.minColorCount, x.colorCount - 1)),
             () => editor.Change(x => x.colorCount = Math.Min(LevelDesign.maxColorCount, x.colorCount + 1)));
@@ -41,7 +41,7 @@ public sealed class EditorSettingsView(PageContext context)
         Star(column.Next(), editor, 1, () => d.firstStarScore, (x, v) => x.firstStarScore = v, rows);
         Star(column.Next(), editor, 2, () => d.secondStarScore, (x, v) => x.secondStarScore = v, rows);
         Star(column.Next(), editor, 3, () => d.thirdStarScore, (x, v) => x.thirdStarScore = v, rows);
-        rows.Cycler(column.Next(), phrases[EditorPhrases.Bonus], d.bonus?.name ?? phrases[EditorPhrases.None], "bonus", () => editor.CycleBonus(1));
+        rows.Cycler(column.Next(), phrases[EditorPhrases.Bonus], names.Of(d.bonus), "bonus", () => editor.CycleBonus(1));
         var header = column.Next();
         rows.Label(header, phrases[EditorPhrases.Goals]);
         var add = header.X + header.Width * EditorRows.LabelShare;
@@ -53,17 +53,32 @@ public sealed class EditorSettingsView(PageContext context)
             var row = column.Next();
             var remove = new Rectangle(row.X + row.Width - row.Height, row.Y, row.Height, row.Height);
             var kind = new Rectangle(row.X, row.Y, row.Width - row.Height - 6f, row.Height);
-            frame.Ui.Button(kind, goal.prototype?.name ?? phrases[EditorPhrases.None], ButtonStyle.Plain, () => editor.CycleGoal(index, 1), row.Height * 0.42f, $"goal-{i}");
+            frame.Ui.Button(kind, names.Of(goal.prototype), ButtonStyle.Plain, () => editor.CycleGoal(index, 1), row.Height * 0.42f, $"goal-{i}");
             frame.Ui.Button(remove, "×", ButtonStyle.Stop, () => editor.RemoveGoal(index), row.Height * 0.6f, $"goal-{i}-remove");
             foreach (var field in GoalField.Of(goal, d))
             {
                 if (!column.HasRoom)
                     break;
                 var value = field.ValueIn(goal);
-                rows.Stepper(column.Next(), "  " + field.parameter, Text(value), $"goal-{i}-{field.parameter}",
-                    () => editor.SetGoalField(index, field, value - 1), () => editor.SetGoalField(index, field, value + 1));
+                var fieldRow = column.Next();
+                var indent = fieldRow.Height * 0.5f;
+                if (field.colour is { } colour)
+                {
+                    Swatch(fieldRow, indent, colour);
+                    indent += fieldRow.Height * 0.8f;
+                }
+                rows.Stepper(fieldRow, names.Of(field), Text(value), $"goal-{i}-{field.parameter}",
+                    () => editor.SetGoalField(index, field, value - 1), () => editor.SetGoalField(index, field, value + 1), indent);
             }
         }
+    }
+
+    // A colour goal's amount shows the chip of its colour beside the colour's name.
+    void Swatch(Rectangle row, float indent, ItemColor colour)
+    {
+        var chip = new SlotContent(SlotGenerator.mainChip?.name ?? "SimpleChip", SlotContent.Type.Chip);
+        chip[LevelEditor.colorKey].ItemColor = colour;
+        pieces.Draw(chip, new System.Numerics.Vector2(row.X + indent + row.Height * 0.35f, row.Y + row.Height / 2f), row.Height * 0.85f);
     }
 
     void Star(Rectangle row, LevelEditor editor, int star, Func<int> value, Action<LevelDesign, int> set, EditorRows rows) =>
