@@ -24,10 +24,11 @@ public static class LeaveLevel
 
     /// <summary>
     /// Leaving now burns a life: the play is still on, the player has a life left to lose, and no unlimited
-    /// lives are running (the same test the life system makes when it burns one).
+    /// lives are running (the same test the life system makes when it burns one). A play-test of a level being made
+    /// keeps nothing, so it costs nothing.
     /// </summary>
     public static bool CostsLife(SessionInfo? session, CurrentUser? user) =>
-        session is { isPlaying: true } && user is not null && user[ItemID.life] > 0
+        Rehearsal.current is null && session is { isPlaying: true } && user is not null && user[ItemID.life] > 0
         && !(TrueTime.IsKnown && user.lifeSystem.unlimitedLivesEnd is not null);
 
     /// <summary>The level is left for the map.</summary>

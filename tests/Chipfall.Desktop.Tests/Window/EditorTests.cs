@@ -105,8 +105,6 @@ public sealed class EditorTests
         game.WaitFor(l => l.StartsWith("wait ", StringComparison.Ordinal), "the play-test waiting for a move");
         Key(mouse, "Escape");
         Press(mouse, game.WaitForPage("Pause").Button("Quit_level"));
-        // the pause asks before it quits, and the yes is what would cost a life in a real play
-        Press(mouse, game.WaitForPage("Pause").Button("Answer_1"));
         game.WaitForPage("Editor");
         Assert.Equal(before, Version(game));
         Assert.Equal(saved, File.ReadAllText(level));
