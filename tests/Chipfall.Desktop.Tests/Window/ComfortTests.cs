@@ -14,7 +14,7 @@ public sealed class ComfortTests
         return game.WaitForPage("Settings");
     }
 
-    static int Span(ReportedPage page) => page.Button("Done").Y - page.Button(MuteRow.Id).Y;
+    static int Span(ReportedPage page) => page.Button("Done").Y - page.Button(SettingsPage.MusicId).Y;
 
     [Fact]
     public void A_larger_interface_size_grows_the_settings_panel_and_a_smaller_one_shrinks_it()

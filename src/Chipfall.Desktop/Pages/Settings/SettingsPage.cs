@@ -23,13 +23,16 @@ public sealed class SettingsPage : IPageView
     readonly PageContext context;
     readonly List<ISettingsRow> rows;
 
+    /// <summary>The music's switch.</summary>
+    public const string MusicId = "Music";
+
     public SettingsPage(PageContext context)
     {
         this.context = context;
         var audio = context.Root.audio;
         rows =
         [
-            new MuteRow(context),
+            new SwitchRow(context, "pages/settings/music", MusicId, () => !audio.mute, audio.MuteButton),
             new VolumeRow(context, "pages/settings/music-volume", "MusicVolume", audio.GetMusicVolume, audio.ChangeMusicVolume, () => audio.mute),
             new VolumeRow(context, "pages/settings/effects-volume", "EffectsVolume", audio.GetSFXVolume, ChangeEffects),
             new LanguageRow(context),

@@ -3,7 +3,7 @@ using Raylib_cs;
 
 namespace Chipfall.Desktop;
 
-/// <summary>A setting that is on or off: a switch whose knob slides to the side it is on, as the music's does.</summary>
+/// <summary>A setting that is on or off, such as the music: a switch whose knob slides to the side it is on.</summary>
 public sealed class SwitchRow(PageContext context, string label, string id, Func<bool> get, Action toggle) : ISettingsRow
 {
     const string On = "pages/settings/on";
