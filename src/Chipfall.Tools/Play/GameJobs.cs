@@ -73,13 +73,15 @@ public static class GameJobs
         // nobody resumes a bot's game: writing its play out after every move would only cost time
         game.root.sessions.save_sessions = false;
         var stats = new LevelStats(level.ToString());
+        // a play never changes its design, so a level document is read once, not once a game
+        var design = level.Design(game.root);
         for (var i = first; i < first + request.games; i++)
         {
             var playSeed = request.seed + i;
             try
             {
                 var bot = new Bot(request.bot, playSeed, Plan(request.boosters));
-                var made = bot.Play(game, level.Design(game.root), playSeed, level.ToString());
+                var made = bot.Play(game, design, playSeed, level.ToString());
                 stats.Add(game.session, game.mode, made, bot.specialMoves);
             }
             catch (Exception e) when (e is PipelineStuckException or InvalidOperationException)
