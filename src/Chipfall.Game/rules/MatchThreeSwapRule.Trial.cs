@@ -1,0 +1,68 @@
+namespace Qorvan.GameCore;
+
+public partial class MatchThreeSwapRule
+{
+    /// <summary>
+    /// Measures the best match around a slot of the search board, as <see cref="Measure(Slot, out Shape)"/> does
+    /// around a slot of the model: a trial swap is measured on the board's hues without moving a chip.
+    /// </summary>
+    bool Measure(SwapSearchBoard board, int centre, out Shape best)
+    {
+        best = default;
+        var hue = board.Hue(centre);
+        if (hue == SwapSearchBoard.none)
+            return false;
+        if (hue != SwapSearchBoard.universal)
+            return Measure(board, centre, hue, out best);
+
+        var bestCount = 0;
+        for (var i = 0; i < 4; i++)
+        {
+            var near = board.Link(centre, order[i]);
+            if (near == SwapSearchBoard.none)
+                continue;
+            // only a physical colour is tried: the board's hues are those and the universal one
+            var candidate = board.Hue(near);
+            if (candidate is SwapSearchBoard.none or SwapSearchBoard.universal || !Measure(board, centre, candidate, out var shape))
+                continue;
+            var count = shape.count;
+            if (count > bestCount)
+            {
+                bestCount = count;
+                best = shape;
+            }
+        }
+        return bestCount > 0;
+    }
+
+    bool Measure(SwapSearchBoard board, int centre, int hue, out Shape shape)
+    {
+        shape = new Shape
+        {
+            color = (ItemColor)hue,
+            right = LineLength(board, centre, Side.Right, hue),
+            top = LineLength(board, centre, Side.Top, hue),
+            left = LineLength(board, centre, Side.Left, hue),
+            bottom = LineLength(board, centre, Side.Bottom, hue),
+        };
+        if (squares)
+        {
+            for (var i = 0; i < 4; i++)
+                if (Length(shape, order[i]) > 0 && Matches(board, board.Link(centre, turned[i]), hue) && Length(shape, across[i]) > 0)
+                    shape.quadrants |= 1 << i;
+        }
+        return shape.exists;
+    }
+
+    static int LineLength(SwapSearchBoard board, int centre, Side side, int hue)
+    {
+        var length = 0;
+        for (var cell = board.Link(centre, side); Matches(board, cell, hue); cell = board.Link(cell, side))
+            length++;
+        return length;
+    }
+
+    // The hue asked for is a physical colour: a cell matches it with the same hue or the universal one.
+    static bool Matches(SwapSearchBoard board, int cell, int hue) =>
+        cell != SwapSearchBoard.none && board.IsActive(cell) && board.Hue(cell) is var at && (at == hue || at == SwapSearchBoard.universal);
+}
