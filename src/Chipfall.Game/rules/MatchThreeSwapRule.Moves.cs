@@ -53,7 +53,7 @@ public partial class MatchThreeSwapRule
         try
         {
             mixTable.Update(bombMixes);
-            searchBoard.Begin(squares, mixTable);
+            searchBoard.Begin(squares);
             return TrySwaps(moves);
         }
         finally
@@ -72,7 +72,7 @@ public partial class MatchThreeSwapRule
             if (board.Chip(first) is not { } a || board.Chip(second) is not { } b)
                 continue;
 
-            if (mixTable.Mixes(board.Kind(first), board.Kind(second)))
+            if (mixTable.Mixes(board.Kind(first, mixTable), board.Kind(second, mixTable)))
             {
                 found = true;
                 if (moves is null)

@@ -22,6 +22,7 @@ sealed class SwapSearchBoard
 
     Slot[] slots = [];
     int count;
+    int[] order = [];
     int[] links = [];
     bool[] active = [];
     int[] pairs = [];
@@ -33,8 +34,8 @@ sealed class SwapSearchBoard
     int[] colours = [];
     int[] hues = [];
     IChip?[] chips = [];
+    int[] kindsRead = [];
     int[] kinds = [];
-    SwapMixTable mixTable = null!;
 
     /// <summary>Neighbouring pairs of active slots, the first of each pair an active slot: rows first, then columns.</summary>
     public int pairCount { get; private set; }
@@ -42,6 +43,12 @@ sealed class SwapSearchBoard
     public int First(int pair) => pairs[2 * pair];
 
     public int Second(int pair) => pairs[2 * pair + 1];
+
+    /// <summary>The active slots' count, each slot as often as the registry holds it.</summary>
+    public int activeSlots => activeCount;
+
+    /// <summary>The index of the registry's <paramref name="nth"/> active slot, in registry order.</summary>
+    public int Active(int nth) => order[nth];
 
     public Slot SlotAt(int at) => slots[at];
 
@@ -51,14 +58,14 @@ sealed class SwapSearchBoard
     public int Link(int at, Side side) => links[at * sides + (int)side];
 
     /// <summary>Starts a search: takes the layout again if it changed, and forgets what the slots held.</summary>
-    public void Begin(bool squares, SwapMixTable mixes)
+    public void Begin(bool squares)
     {
-        mixTable = mixes;
         if (layout != Slot.layoutChanges || activeCount != Slot.allActive.Count || diagonals != squares)
             Take(squares);
         if (++search == 0)
         {
             Array.Clear(readIn);
+            Array.Clear(kindsRead);
             search = 1;
         }
     }
@@ -86,11 +93,14 @@ sealed class SwapSearchBoard
         return chips[at];
     }
 
-    /// <summary>The mix table's number for the slot's chip kind.</summary>
-    public int Kind(int at)
+    /// <summary>The mix table's number for the kind of the slot's chip, which the search has read.</summary>
+    public int Kind(int at, SwapMixTable mixes)
     {
-        if (readIn[at] != search)
-            ReadIn(at);
+        if (kindsRead[at] != search)
+        {
+            kindsRead[at] = search;
+            kinds[at] = chips[at] is { } chip ? mixes.KindOf(chip.name) : 0;
+        }
         return kinds[at];
     }
 
@@ -104,9 +114,7 @@ sealed class SwapSearchBoard
         var colour = content?.colored is { } colored ? (int)colored.color : none;
         colours[at] = colour;
         hues[at] = colour != none && ItemColorUtils.IsMatchableColor((ItemColor)colour) ? colour : none;
-        var chip = content as IChip;
-        chips[at] = chip;
-        kinds[at] = chip is null ? 0 : mixTable.KindOf(chip.name);
+        chips[at] = content as IChip;
     }
 
     void Take(bool squares)
@@ -117,13 +125,16 @@ sealed class SwapSearchBoard
         index.Clear();
         Array.Clear(slots);
         count = 0;
+        Grow(ref order, activeCount);
+        var nth = 0;
         foreach (var slot in Slot.allActive.Values)
-            Add(slot);
+            order[nth++] = Add(slot);
+        var registered = count;
         // every active slot is measured from, the ones reached only through links too; the others only looked at
         for (var at = 0; at < count; at++)
         {
             var slot = slots[at];
-            if (at >= activeCount && !slot.isActiveSlot)
+            if (at >= registered && !slot.isActiveSlot)
                 continue;
             for (var side = 0; side < sides; side++)
             {
@@ -134,9 +145,9 @@ sealed class SwapSearchBoard
         pairCount = 0;
         foreach (var side in pairSides)
         {
-            foreach (var slot in Slot.allActive.Values)
+            for (nth = 0; nth < activeCount; nth++)
             {
-                var first = index[slot];
+                var first = order[nth];
                 var second = Link(first, side);
                 if (second == none || !active[second])
                     continue;
@@ -161,10 +172,11 @@ sealed class SwapSearchBoard
         Grow(ref colours, count);
         Grow(ref hues, count);
         Grow(ref chips, count);
+        Grow(ref kindsRead, count);
         Grow(ref kinds, count);
         slots[at] = slot;
         active[at] = slot.isActiveSlot;
-        readIn[at] = 0;
+        readIn[at] = kindsRead[at] = 0;
         Array.Fill(links, none, at * sides, sides);
         return at;
     }

@@ -6,7 +6,8 @@ namespace Chipfall.Game.Tests.Swap;
 
 /// <summary>
 /// On every waiting board of games of the game's own levels, the move search lists exactly the moves a plain search
-/// finds that swaps the two chips in the model and measures both cells there, and leaves the board as it was.
+/// finds that swaps the two chips in the model and measures both cells there, and leaves the board as it was; and
+/// after each of those swaps, the matching finds the solutions that measuring every cell in the model finds.
 /// </summary>
 public sealed class MoveSearchLevelTests : IDisposable
 {
@@ -50,6 +51,9 @@ public sealed class MoveSearchLevelTests : IDisposable
                     Describe(pair.Second)));
                 Assert.Equal(expected.Count > 0, rule.IsThereAnyMoves());
                 Assert.Equal(board, Contents());
+                foreach (var move in expected)
+                    AssertSolutionsAfter(rule, move);
+                Assert.Equal(board, Contents());
                 boards++;
 
                 if (!game.Play(bot.Choose(rule.ListMoves())))
@@ -59,9 +63,38 @@ public sealed class MoveSearchLevelTests : IDisposable
         Assert.True(boards >= 5 * seeds, $"only {boards} boards were compared");
     }
 
+    static void AssertSolutionsAfter(MatchThreeSwapRule rule, Move move)
+    {
+        Slot.HoldWakes();
+        rule.AnalizSwap(move);
+        var expected = Slot.allActive.Values.Select(rule.MatchAnaliz).OfType<Solution>().ToList();
+        var found = rule.FindSolutions();
+        var any = rule.IsThereAnySolutions();
+        rule.AnalizSwap(move);
+        Slot.ReleaseWakes();
+
+        Assert.Equal(expected.Select(Describe), found.Select(Describe));
+        Assert.All(expected.Zip(found), pair => Assert.True(
+            pair.First.contents.SequenceEqual(pair.Second.contents, ReferenceEqualityComparer.Instance), Describe(pair.Second)));
+        Assert.Equal(expected.Count > 0, any);
+    }
+
     // Every pair once, rows first: a mix pair is worth a thousand; otherwise the two chips are exchanged in the model,
     // the solution at each cell is measured there, and the chips exchanged back.
     static List<Move> WalkedMoves(MatchThreeSwapRule rule)
+    {
+        Slot.HoldWakes();
+        try
+        {
+            return WalkedPairs(rule);
+        }
+        finally
+        {
+            Slot.ReleaseWakes();
+        }
+    }
+
+    static List<Move> WalkedPairs(MatchThreeSwapRule rule)
     {
         var moves = new List<Move>();
         foreach (var side in new[] { Side.Right, Side.Top })
@@ -106,9 +139,11 @@ public sealed class MoveSearchLevelTests : IDisposable
     }
 
     static string Describe(Move move) =>
-        $"{move.from} <-> {move.to} worth {move.potencial}: " + (move.solution is not { } s ? "no solution"
-            : $"{s.color} at ({s.x}, {s.y}) {s.count}/{s.potential} {(s.horizontal ? "h" : "")}{(s.vertical ? "v" : "")}{(s.square ? "s" : "")} "
-              + string.Join(" ", s.contents.Select(c => c.name + "@" + c.slot?.position)));
+        $"{move.from} <-> {move.to} worth {move.potencial}: " + (move.solution is { } solution ? Describe(solution) : "no solution");
+
+    static string Describe(Solution s) =>
+        $"{s.color} at ({s.x}, {s.y}) {s.count}/{s.potential} {(s.horizontal ? "h" : "")}{(s.vertical ? "v" : "")}{(s.square ? "s" : "")} "
+        + string.Join(" ", s.contents.Select(c => c.name + "@" + c.slot?.position));
 
     // What every slot holds, each content with the slot it takes itself to be in.
     static List<(Slot, ISlotContent, Slot?)> Contents() =>

@@ -4,7 +4,7 @@ public partial class MatchThreeSwapRule
 {
     /// <summary>
     /// Measures the best match around a slot of the search board, as <see cref="Measure(Slot, out Shape)"/> does
-    /// around a slot of the model: a trial swap is measured on the board's hues without moving a chip.
+    /// around a slot of the model; a trial swap is measured on the board's swapped hues, without moving a chip.
     /// </summary>
     bool Measure(SwapSearchBoard board, int centre, out Shape best)
     {
