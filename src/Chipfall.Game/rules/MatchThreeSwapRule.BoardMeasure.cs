@@ -18,11 +18,8 @@ public partial class MatchThreeSwapRule
         var bestCount = 0;
         for (var i = 0; i < 4; i++)
         {
-            var near = board.Link(centre, order[i]);
-            if (near == SwapSearchBoard.none)
-                continue;
             // only a physical colour is tried: the board's hues are those and the universal one
-            var candidate = board.Hue(near);
+            var candidate = board.Hue(board.Link(centre, order[i]));
             if (candidate is SwapSearchBoard.none or SwapSearchBoard.universal || !Measure(board, centre, candidate, out var shape))
                 continue;
             var count = shape.count;
@@ -48,7 +45,7 @@ public partial class MatchThreeSwapRule
         if (squares)
         {
             for (var i = 0; i < 4; i++)
-                if (Length(shape, order[i]) > 0 && Matches(board, board.Link(centre, turned[i]), hue) && Length(shape, across[i]) > 0)
+                if (Length(shape, order[i]) > 0 && board.Matches(board.Link(centre, turned[i]), hue) && Length(shape, across[i]) > 0)
                     shape.quadrants |= 1 << i;
         }
         return shape.exists;
@@ -57,12 +54,8 @@ public partial class MatchThreeSwapRule
     static int LineLength(SwapSearchBoard board, int centre, Side side, int hue)
     {
         var length = 0;
-        for (var cell = board.Link(centre, side); Matches(board, cell, hue); cell = board.Link(cell, side))
+        for (var cell = board.Link(centre, side); board.Matches(cell, hue); cell = board.Link(cell, side))
             length++;
         return length;
     }
-
-    // The hue asked for is a physical colour: a cell matches it with the same hue or the universal one.
-    static bool Matches(SwapSearchBoard board, int cell, int hue) =>
-        cell != SwapSearchBoard.none && board.IsActive(cell) && board.Hue(cell) is var at && (at == hue || at == SwapSearchBoard.universal);
 }
