@@ -34,14 +34,15 @@ public partial class MatchThreeSwapRule
 
     bool Measure(SwapSearchBoard board, int centre, int hue, out Shape shape)
     {
-        shape = new Shape
-        {
-            color = (ItemColor)hue,
-            right = LineLength(board, centre, Side.Right, hue),
-            top = LineLength(board, centre, Side.Top, hue),
-            left = LineLength(board, centre, Side.Left, hue),
-            bottom = LineLength(board, centre, Side.Bottom, hue),
-        };
+        var right = LineLength(board, centre, Side.Right, hue);
+        var top = LineLength(board, centre, Side.Top, hue);
+        var left = LineLength(board, centre, Side.Left, hue);
+        var bottom = LineLength(board, centre, Side.Bottom, hue);
+        shape = default;
+        // most cells make nothing: no line, and no square, which needs a neighbour on each axis
+        if (right + left < 2 && top + bottom < 2 && (!squares || (right | left) == 0 || (top | bottom) == 0))
+            return false;
+        shape = new Shape { color = (ItemColor)hue, right = right, top = top, left = left, bottom = bottom };
         if (squares)
         {
             for (var i = 0; i < 4; i++)
