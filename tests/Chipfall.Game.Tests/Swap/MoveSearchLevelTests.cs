@@ -11,7 +11,7 @@ namespace Chipfall.Game.Tests.Swap;
 /// </summary>
 public sealed class MoveSearchLevelTests : IDisposable
 {
-    const int seeds = 8;
+    const int seeds = 16;
 
     public void Dispose() => GameRoot.ResetStatics();
 
@@ -21,6 +21,7 @@ public sealed class MoveSearchLevelTests : IDisposable
     [InlineData(20)] // rockets, colour bombs and their mixes
     [InlineData(22)] // ice over chips
     [InlineData(23)] // sandwiches over chips
+    [InlineData(30)] // a shell over four cells
     [InlineData(47)] // walls
     [InlineData(55)] // pearls, of the universal colour
     [InlineData(59)] // lava and bombs among walls
