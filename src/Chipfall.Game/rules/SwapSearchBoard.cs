@@ -109,7 +109,7 @@ sealed class SwapSearchBoard
         return cell.kind;
     }
 
-    /// <summary>Gives each of the two slots the other's content's hue, as a swap of their contents would.</summary>
+    /// <summary>Gives each of two slots the search has read the other's content's hue, as a swap of their contents would.</summary>
     public void SwapHues(int first, int second)
     {
         ref var a = ref cells[first];
