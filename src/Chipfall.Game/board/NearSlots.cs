@@ -32,6 +32,7 @@ public sealed class NearSlots : IReadOnlyDictionary<Side, Slot?>
                 order.Add(side);
             }
             slots[index] = value;
+            Slot.layoutChanges++;
         }
     }
 
@@ -46,6 +47,7 @@ public sealed class NearSlots : IReadOnlyDictionary<Side, Slot?>
         Array.Clear(slots);
         Array.Clear(set);
         order.Clear();
+        Slot.layoutChanges++;
     }
 
     public bool ContainsKey(Side side) => (uint)(side + 1) < (uint)set.Length && set[Index(side)];

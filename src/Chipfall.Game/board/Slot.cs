@@ -10,6 +10,9 @@ public partial class Slot : ILiveContent, IAnimated
     public static readonly Dictionary<int2, Slot> allActive = new();
     public static List<int2>? interactive;
 
+    /// <summary>Counts the changes of slot links and of the active slots: a copy of the board's layout taken at one count holds while it stays.</summary>
+    internal static int layoutChanges;
+
     public int2 position;
     // each slot its own: a live copy leaves read-only fields to the new instance
     public readonly NearSlots nearSlot = new();
@@ -111,6 +114,7 @@ public partial class Slot : ILiveContent, IAnimated
     public static void CalculateActiveSlots()
     {
         var window = SessionInfo.current?.activeArea;
+        layoutChanges++;
         allActive.Clear();
         foreach (var (cell, s) in all)
         {

@@ -73,20 +73,27 @@ public partial class MatchThreeSwapRule
         return Build(slot, shape);
     }
 
-    /// <summary>One solution per active slot that has one, in registry order.</summary>
+    /// <summary>One solution per active slot that has one, in registry order; measured on the search board.</summary>
     public List<Solution> FindSolutions()
     {
         var result = new List<Solution>();
-        foreach (var slot in Slot.allActive.Values)
-            if (MatchAnaliz(slot) is { } solution)
-                result.Add(solution);
+        var board = searchBoard;
+        board.Begin(squares);
+        for (var nth = 0; nth < board.activeSlots; nth++)
+        {
+            var at = board.Active(nth);
+            if (Measure(board, at, out var shape))
+                result.Add(Build(board.SlotAt(at), shape));
+        }
         return result;
     }
 
     public override bool IsThereAnySolutions()
     {
-        foreach (var slot in Slot.allActive.Values)
-            if (Measure(slot, out _))
+        var board = searchBoard;
+        board.Begin(squares);
+        for (var nth = 0; nth < board.activeSlots; nth++)
+            if (Measure(board, board.Active(nth), out _))
                 return true;
         return false;
     }

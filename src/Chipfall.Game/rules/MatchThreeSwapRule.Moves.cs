@@ -7,8 +7,8 @@ public partial class MatchThreeSwapRule
 {
     const int mixPotencial = 1000;
 
-    // Each neighbouring pair is looked at once: from a slot to its right and to its upper neighbour.
-    static readonly Side[] pairSides = [Side.Right, Side.Top];
+    readonly SwapSearchBoard searchBoard = new();
+    readonly SwapMixTable mixTable = new();
 
     /// <summary>Every swap that makes a match or a mix: first all pairs in rows, then all pairs in columns.</summary>
     public List<Move> FindMoves()
@@ -44,14 +44,16 @@ public partial class MatchThreeSwapRule
 
     /// <summary>
     /// The move search. With a list, collects every move into it; without one, stops at the first move.
-    /// True when a move was found. The inner loop allocates nothing for pairs that make no move.
+    /// True when a move was found. Each swap is tried on the search board, without touching the slots;
+    /// only a swap that makes a move is made in the model, to build its solutions. The inner loop allocates nothing.
     /// </summary>
     bool SearchMoves(List<Move>? moves)
     {
         Slot.HoldWakes();
         try
         {
-            CollectMixPairs();
+            mixTable.Update(bombMixes);
+            searchBoard.Begin(squares);
             return TrySwaps(moves);
         }
         finally
@@ -62,56 +64,57 @@ public partial class MatchThreeSwapRule
 
     bool TrySwaps(List<Move>? moves)
     {
+        var board = searchBoard;
         var found = false;
-        foreach (var side in pairSides)
+        for (var pair = 0; pair < board.pairCount; pair++)
         {
-            foreach (var s in Slot.allActive.Values)
+            var (first, second) = (board.First(pair), board.Second(pair));
+            if (board.Chip(first) is not { } a || board.Chip(second) is not { } b)
+                continue;
+
+            if (mixTable.Mixes(board.Kind(first, mixTable), board.Kind(second, mixTable)))
             {
-                if (s[side] is not { isActiveSlot: true } n)
-                    continue;
-                if (s.GetCurrentContent() is not IChip a || n.GetCurrentContent() is not IChip b)
-                    continue;
-
-                if (mixPairs.Contains((a.name, b.name)))
-                {
-                    found = true;
-                    if (moves is null)
-                        return true;
-                    moves.Add(MixMove(s, n, a, b));
-                    continue;
-                }
-
-                if (a.colored is { } ca && b.colored is { } cb && ca.color == cb.color)
-                    continue;
-
-                Exchange(s, n);
-                var atS = Measure(s, out var shapeS) ? shapeS.count : 0;
-                var atN = Measure(n, out var shapeN) ? shapeN.count : 0;
-                Move? move = null;
-                if (atS + atN > 0 && moves is not null)
-                {
-                    // each side's solution is built once, for its worth and as the move's own
-                    var atSide = atS > 0 ? Build(s, shapeS) : null;
-                    var atNeighbour = atN > 0 ? Build(n, shapeN) : null;
-                    move = new Move
-                    {
-                        from = s.position,
-                        to = n.position,
-                        potencial = atS + atN + SpecialWorth(atSide) + SpecialWorth(atNeighbour),
-                        solution = atS > atN ? atSide : atNeighbour,
-                    };
-                }
-                Exchange(s, n);
-
-                if (atS + atN == 0)
-                    continue;
                 found = true;
                 if (moves is null)
                     return true;
-                moves.Add(move!);
+                moves.Add(MixMove(board.SlotAt(first), board.SlotAt(second), a, b));
+                continue;
             }
+
+            var colour = board.Colour(first);
+            if (colour != SwapSearchBoard.none && colour == board.Colour(second))
+                continue;
+
+            board.SwapHues(first, second);
+            var atS = Measure(board, first, out var shapeS) ? shapeS.count : 0;
+            var atN = Measure(board, second, out var shapeN) ? shapeN.count : 0;
+            board.SwapHues(first, second);
+
+            if (atS + atN == 0)
+                continue;
+            found = true;
+            if (moves is null)
+                return true;
+            moves.Add(SwapMove(board.SlotAt(first), atS, shapeS, board.SlotAt(second), atN, shapeN));
         }
         return found;
+    }
+
+    /// <summary>The move of a swap that matches: its solutions are built on the swapped slots, each side's once, for its worth and as the move's own.</summary>
+    Move SwapMove(Slot s, int atS, Shape shapeS, Slot n, int atN, Shape shapeN)
+    {
+        Exchange(s, n);
+        var atSide = atS > 0 ? Build(s, shapeS) : null;
+        var atNeighbour = atN > 0 ? Build(n, shapeN) : null;
+        var move = new Move
+        {
+            from = s.position,
+            to = n.position,
+            potencial = atS + atN + SpecialWorth(atSide) + SpecialWorth(atNeighbour),
+            solution = atS > atN ? atSide : atNeighbour,
+        };
+        Exchange(s, n);
+        return move;
     }
 
     static Move MixMove(Slot s, Slot n, IChip a, IChip b)
@@ -121,21 +124,6 @@ public partial class MatchThreeSwapRule
         solution.contents.Add(b);
         solution.count = solution.potential = 2;
         return new Move { from = s.position, to = n.position, potencial = mixPotencial, solution = solution };
-    }
-
-    // The pairs of chip kinds some row of the mix table is made of, in both orders: one look-up a neighbouring pair.
-    readonly HashSet<(string, string)> mixPairs = new();
-
-    void CollectMixPairs()
-    {
-        mixPairs.Clear();
-        foreach (var row in bombMixes)
-        {
-            if (row is not { firstBomb: { } first, secondBomb: { } second, mix: not null })
-                continue;
-            mixPairs.Add((first.name, second.name));
-            mixPairs.Add((second.name, first.name));
-        }
     }
 
     /// <summary>The first row of the mix table made of these two chip kinds, in either order.</summary>

@@ -96,6 +96,38 @@ public sealed class MoveSearchTests : IDisposable
         Assert.DoesNotContain(rule.FindMoves(), m => Colour(m.from) == Colour(m.to));
     }
 
+    [Fact]
+    public void A_wall_put_up_between_two_searches_parts_its_cells_for_the_second()
+    {
+        var rule = fixture.Play(10,
+            "RGB",
+            "GRG",
+            "BRB");
+        Assert.Equal(2, rule.FindMoves().Count);
+
+        At(0, 2).nearSlot[Side.Right] = null;
+        At(1, 2).nearSlot[Side.Left] = null;
+
+        // The red chip can no longer come over to the red column; the green swap stays.
+        Assert.Equal([(new int2(1, 1), new int2(1, 2), 3)], Listed(rule));
+    }
+
+    [Fact]
+    public void A_row_that_leaves_the_window_between_two_searches_matches_nothing_in_the_second()
+    {
+        var rule = fixture.Play(10,
+            "RGB",
+            "GRG",
+            "BRB");
+        Assert.Equal(2, rule.FindMoves().Count);
+
+        fixture.session.activeArea = new area(new int2(0, 1), new int2(3, 2));
+        Slot.CalculateActiveSlots();
+
+        // The red column loses its bottom chip; the green row is still whole.
+        Assert.Equal([(new int2(1, 1), new int2(1, 2), 3)], Listed(rule));
+    }
+
     static ItemColor Colour(int2 cell) => ((IColored)Slot.all[cell].chip!).color;
 
     [Fact]
