@@ -52,7 +52,7 @@ public sealed class Bot(string kind, int seed, BoosterPlan? boosters = null)
             boosters?.Act(game);
             if (game.mode != PlayingMode.Wait)
                 break;
-            var moves = game.rule.ListMoves();
+            var moves = game.rule.ListMoves(worth: kind != "random");
             if (moves.Count == 0)
                 throw new InvalidOperationException($"level {game.level}, seed {game.seed}: the board waits for a move but has none");
             var untried = refused.Count == 0 ? moves : moves.FindAll(m => !refused.Exists(m.Touches));

@@ -90,6 +90,12 @@ public abstract partial class LevelRule : ILiveContent, ILocalized
     /// <summary>The moves the player can make now, in the rule's own order, each with the pointer path that makes it.</summary>
     public abstract List<PlayerMove> ListMoves();
 
+    /// <summary>
+    /// The moves of <see cref="ListMoves()"/>; without <paramref name="worth"/> a rule may leave out what it takes to
+    /// weigh them (a chooser at random needs none): the same moves in the same order, with a rough potential.
+    /// </summary>
+    public virtual List<PlayerMove> ListMoves(bool worth) => ListMoves();
+
     /// <summary>Makes a move as the player's input would hand it to the rule: a recorded one, played back. A rule without moves of that kind does nothing.</summary>
     public virtual void Take(ReplayMove move) { }
 

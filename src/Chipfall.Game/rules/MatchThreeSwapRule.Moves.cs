@@ -11,18 +11,22 @@ public partial class MatchThreeSwapRule
     readonly SwapMixTable mixTable = new();
 
     /// <summary>Every swap that makes a match or a mix: first all pairs in rows, then all pairs in columns.</summary>
-    public List<Move> FindMoves()
+    public List<Move> FindMoves() => FindMoves(true);
+
+    List<Move> FindMoves(bool worth)
     {
         var moves = new List<Move>();
-        SearchMoves(moves);
+        SearchMoves(moves, worth);
         return moves;
     }
 
-    public override bool IsThereAnyMoves() => SearchMoves(null);
+    public override bool IsThereAnyMoves() => SearchMoves(null, false);
 
     /// <summary>Every move of <see cref="FindMoves"/>: a drag from the first chip onto its neighbour, worth its potential.</summary>
-    public override List<PlayerMove> ListMoves() =>
-        FindMoves().ConvertAll(move => new PlayerMove([move.from, move.to], move.potencial, PointerPath.Through([move.from, move.to])));
+    public override List<PlayerMove> ListMoves() => ListMoves(true);
+
+    public override List<PlayerMove> ListMoves(bool worth) =>
+        FindMoves(worth).ConvertAll(move => new PlayerMove([move.from, move.to], move.potencial, PointerPath.Through([move.from, move.to])));
 
     public override bool takingMove => swaping;
 
@@ -47,14 +51,14 @@ public partial class MatchThreeSwapRule
     /// True when a move was found. Each swap is tried on the search board, without touching the slots;
     /// only a swap that makes a move is made in the model, to build its solutions. The inner loop allocates nothing.
     /// </summary>
-    bool SearchMoves(List<Move>? moves)
+    bool SearchMoves(List<Move>? moves, bool worth)
     {
         Slot.HoldWakes();
         try
         {
             mixTable.Update(bombMixes);
             searchBoard.Begin(squares);
-            return TrySwaps(moves);
+            return TrySwaps(moves, worth);
         }
         finally
         {
@@ -62,7 +66,7 @@ public partial class MatchThreeSwapRule
         }
     }
 
-    bool TrySwaps(List<Move>? moves)
+    bool TrySwaps(List<Move>? moves, bool worth)
     {
         var board = searchBoard;
         var found = false;
@@ -95,7 +99,9 @@ public partial class MatchThreeSwapRule
             found = true;
             if (moves is null)
                 return true;
-            moves.Add(SwapMove(board.SlotAt(first), atS, shapeS, board.SlotAt(second), atN, shapeN));
+            moves.Add(worth
+                ? SwapMove(board.SlotAt(first), atS, shapeS, board.SlotAt(second), atN, shapeN)
+                : new Move { from = board.SlotAt(first).position, to = board.SlotAt(second).position, potencial = atS + atN });
         }
         return found;
     }

@@ -51,6 +51,8 @@ public sealed class MoveSearchLevelTests : IDisposable
                     pair.First.solution!.contents.SequenceEqual(pair.Second.solution!.contents, ReferenceEqualityComparer.Instance),
                     Describe(pair.Second)));
                 Assert.Equal(expected.Count > 0, rule.IsThereAnyMoves());
+                // a list for choosing at random leaves the worth out: the same moves, in the same order
+                Assert.Equal(rule.ListMoves().Select(m => string.Join(" ", m.cells)), rule.ListMoves(worth: false).Select(m => string.Join(" ", m.cells)));
                 Assert.Equal(board, Contents());
                 foreach (var move in expected)
                     AssertSolutionsAfter(rule, move);
