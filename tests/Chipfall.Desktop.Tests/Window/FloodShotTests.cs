@@ -23,6 +23,8 @@ public sealed partial class FloodShotTests : IDisposable
         return levels.FindIndex(l => l.flood) + 1;
     }
 
+    static readonly (int X, int Y)[] spots = [(0, 0), (-6, 0), (6, 0), (0, -6), (0, 6)];
+
     [GeneratedRegex("number=\"(\\d+)\"")]
     private static partial Regex NumberPattern();
 
@@ -40,9 +42,12 @@ public sealed partial class FloodShotTests : IDisposable
         var blueness = new Dictionary<bool, List<int>> { [true] = [], [false] = [] };
         foreach (var chip in chips.Where(c => c.Cell.Y != Line && c.Colour != ItemColor.Blue))
         {
-            var seen = picture.Average(chip.Pixel.X, chip.Pixel.Y);
-            Assert.True(ChipHue.Of(seen) == chip.Colour, $"the chip at {chip.Cell} is {chip.Colour}; the pixel there is {seen}");
-            blueness[chip.Cell.Y < Line].Add(seen.B - seen.R);
+            // the liquid's bubbles rise on the wall clock and may cross any one spot: the chip is looked at in five,
+            // around its centre, and most of them must show its colour
+            var seen = spots.Select(d => picture.Average(chip.Pixel.X + d.X, chip.Pixel.Y + d.Y)).ToList();
+            Assert.True(seen.Count(p => ChipHue.Of(p) == chip.Colour) >= 3,
+                $"the chip at {chip.Cell} is {chip.Colour}; the pixels around its centre are {string.Join(", ", seen)}");
+            blueness[chip.Cell.Y < Line].Add(seen.Select(p => p.B - p.R).Order().ElementAt(2));
         }
 
         Assert.NotEmpty(blueness[true]);
