@@ -14,7 +14,7 @@ public sealed class NewChipKindTests : IDisposable
 
     public NewChipKindTests()
     {
-        CopyFolder(ContentPaths.FindContentRoot(), content);
+        FolderCopy.Copy(ContentPaths.FindContentRoot(), content);
         File.WriteAllText(Path.Combine(content, "prototypes", "striped.xml"), "<prototypes><StripedChip name=\"StripedChip\" shortName=\"Striped\" /></prototypes>");
         var looks = XDocument.Load(Path.Combine(content, LookTable.fileName));
         looks.Root!.Add(new XElement("look", new XAttribute("prototype", "StripedChip"), new XAttribute("painter", "chip"),
@@ -48,13 +48,5 @@ public sealed class NewChipKindTests : IDisposable
     {
         root?.Dispose();
         Directory.Delete(content, recursive: true);
-    }
-
-    static void CopyFolder(string from, string to)
-    {
-        foreach (var folder in Directory.GetDirectories(from, "*", SearchOption.AllDirectories))
-            Directory.CreateDirectory(Path.Combine(to, Path.GetRelativePath(from, folder)));
-        foreach (var file in Directory.GetFiles(from, "*", SearchOption.AllDirectories))
-            File.Copy(file, Path.Combine(to, Path.GetRelativePath(from, file)));
     }
 }

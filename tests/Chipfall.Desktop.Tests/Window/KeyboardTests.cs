@@ -145,7 +145,7 @@ public sealed class KeyboardTests
     /// <summary>The game's content with level 1 made a small swap board won by a few matches: the third star's score of 12.</summary>
     static string QuickLevel(string folder)
     {
-        Copy(Path.Combine(AppContext.BaseDirectory, "content"), folder);
+        FolderCopy.Copy(Path.Combine(AppContext.BaseDirectory, "content"), folder);
         var level = new StringBuilder();
         level.AppendLine("""<level type="MatchThreeSwapRule" bonus="BombsBonus" number="1" deep="0" deepHeight="12" color="4" size="(5, 5)" star1="6" star2="9" star3="12" moves="20" path="" physic="">""");
         level.AppendLine("""  <parameters /><goals><goal type="StarsGoal" /></goals><extensions /><slots>""");
@@ -156,14 +156,5 @@ public sealed class KeyboardTests
         level.AppendLine("</level>");
         File.WriteAllText(Path.Combine(folder, "levels", "level1.xml"), level.ToString());
         return folder;
-    }
-
-    static void Copy(string from, string to)
-    {
-        Directory.CreateDirectory(to);
-        foreach (var file in Directory.GetFiles(from))
-            File.Copy(file, Path.Combine(to, Path.GetFileName(file)));
-        foreach (var folder in Directory.GetDirectories(from))
-            Copy(folder, Path.Combine(to, Path.GetFileName(folder)));
     }
 }

@@ -36,7 +36,7 @@ public sealed class MapBenchTests(ITestOutputHelper log)
     public static string HundredLevels(string folder)
     {
         var source = Path.Combine(AppContext.BaseDirectory, "content");
-        Copy(source, folder);
+        FolderCopy.Copy(source, folder);
         var levels = Path.Combine(folder, "levels");
         var authored = Directory.GetFiles(levels, "level*.xml").Length;
         for (var number = authored + 1; number <= Levels; number++)
@@ -51,14 +51,5 @@ public sealed class MapBenchTests(ITestOutputHelper log)
         var longer = string.Join(", ", Enumerable.Repeat(names, rounds));
         File.WriteAllText(map, File.ReadAllText(map).Replace($"<sequence>{names}</sequence>", $"<sequence>{longer}</sequence>", StringComparison.Ordinal));
         return folder;
-    }
-
-    static void Copy(string from, string to)
-    {
-        Directory.CreateDirectory(to);
-        foreach (var file in Directory.GetFiles(from))
-            File.Copy(file, Path.Combine(to, Path.GetFileName(file)));
-        foreach (var folder in Directory.GetDirectories(from))
-            Copy(folder, Path.Combine(to, Path.GetFileName(folder)));
     }
 }

@@ -19,7 +19,7 @@ public sealed class BonusCheckTests : IDisposable
     [Fact]
     public void The_check_names_file_and_line_of_a_bonus_that_is_unknown_or_no_bonus()
     {
-        Copy(ContentPaths.FindContentRoot(), folder);
+        FolderCopy.Copy(ContentPaths.FindContentRoot(), folder);
         var levels = Path.Combine(folder, "levels");
         Rename(Path.Combine(levels, "level2.xml"), "BombsBonus", "NoSuchBonus");
         Rename(Path.Combine(levels, "level3.xml"), "LinesBonus", "ColorCollectionGoal");
@@ -53,13 +53,5 @@ public sealed class BonusCheckTests : IDisposable
         var text = File.ReadAllText(level);
         Assert.Contains($"bonus=\"{from}\"", text);
         File.WriteAllText(level, text.Replace($"bonus=\"{from}\"", $"bonus=\"{to}\""));
-    }
-
-    static void Copy(string from, string to)
-    {
-        foreach (var directory in Directory.GetDirectories(from, "*", SearchOption.AllDirectories))
-            Directory.CreateDirectory(directory.Replace(from, to));
-        foreach (var file in Directory.GetFiles(from, "*", SearchOption.AllDirectories))
-            File.Copy(file, file.Replace(from, to));
     }
 }

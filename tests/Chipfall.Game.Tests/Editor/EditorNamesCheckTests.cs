@@ -22,7 +22,7 @@ public sealed class EditorNamesCheckTests : IDisposable
     [InlineData("board.xml", "<Glass name=\"Frost\" shortName=\"Frost\" />", "frost", "<look prototype=\"Frost\" painter=\"glass\" colour=\"#FFFFFF\" layer=\"over\" />")]
     public void A_new_prototype_without_its_editor_name_is_a_problem_of_every_phrase_file(string prototypes, string added, string key, string? look)
     {
-        Copy(ContentPaths.FindContentRoot(), folder);
+        FolderCopy.Copy(ContentPaths.FindContentRoot(), folder);
         Insert(Path.Combine(folder, "prototypes", prototypes), "</prototypes>", added);
         if (look is not null)
             Insert(Path.Combine(folder, "looks.xml"), "</looks>", look);
@@ -40,13 +40,5 @@ public sealed class EditorNamesCheckTests : IDisposable
         var content = File.ReadAllText(file);
         Assert.Contains(before, content);
         File.WriteAllText(file, content.Replace(before, text + "\n" + before, StringComparison.Ordinal));
-    }
-
-    static void Copy(string from, string to)
-    {
-        foreach (var directory in Directory.GetDirectories(from, "*", SearchOption.AllDirectories))
-            Directory.CreateDirectory(directory.Replace(from, to));
-        foreach (var file in Directory.GetFiles(from, "*", SearchOption.AllDirectories))
-            File.Copy(file, file.Replace(from, to));
     }
 }

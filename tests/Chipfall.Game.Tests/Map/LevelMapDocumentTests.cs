@@ -1,5 +1,6 @@
-using Chipfall.Game.Tests.Engine;
 using Chipfall.Engine;
+using Chipfall.Game.Tests.Engine;
+using Chipfall.Game.Tests.Support;
 using Qorvan.GameCore;
 
 namespace Chipfall.Game.Tests.Map;
@@ -33,7 +34,7 @@ public sealed class LevelMapDocumentTests
     public void The_content_check_wants_a_place_for_every_level_and_the_sign_after_the_last()
     {
         using var folder = new TempFolder();
-        Copy(ContentPaths.FindContentRoot(), folder.path);
+        FolderCopy.Copy(ContentPaths.FindContentRoot(), folder.path);
         var levels = Directory.GetFiles(Path.Combine(folder.path, "levels"), "*.xml").Length;
         var places = string.Concat(Enumerable.Range(0, levels).Select(i => $"<place x=\"360\" y=\"{100 + i * 10}\" />"));
         folder.Write(LevelMapDocument.fileName,
@@ -54,15 +55,5 @@ public sealed class LevelMapDocumentTests
         Assert.Empty(map.problems);
         Assert.True(map.designs.Count >= 3, "fewer than three location designs");
         Assert.True(map.sequence.Count > map.designs.Count, "no location design comes back");
-    }
-
-    static void Copy(string from, string to)
-    {
-        foreach (var file in Directory.GetFiles(from, "*", SearchOption.AllDirectories))
-        {
-            var target = Path.Combine(to, Path.GetRelativePath(from, file));
-            Directory.CreateDirectory(Path.GetDirectoryName(target)!);
-            File.Copy(file, target);
-        }
     }
 }

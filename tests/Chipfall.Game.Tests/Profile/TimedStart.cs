@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using Chipfall.Engine;
 using Chipfall.Game.Tests.Engine;
+using Chipfall.Game.Tests.Support;
 using Qorvan.GameCore;
 
 namespace Chipfall.Game.Tests.Profile;
@@ -25,7 +26,7 @@ public sealed class TimedStart : IDisposable
 
     public TimedStart(IEnumerable<string> servers, int timeoutMs = 300, string? storedProfile = null)
     {
-        Copy(ContentPaths.FindContentRoot(), content.path);
+        FolderCopy.Copy(ContentPaths.FindContentRoot(), content.path);
         var entries = string.Concat(servers.Select(s => $"<server host=\"{s.Split(':')[0]}\" port=\"{s.Split(':')[1]}\" />"));
         content.Write(ProfileSettings.fileName, $"""
             <profile>
@@ -70,16 +71,6 @@ public sealed class TimedStart : IDisposable
         network.Open();
         root.Dispose();
         content.Dispose();
-    }
-
-    static void Copy(string from, string to)
-    {
-        foreach (var file in Directory.EnumerateFiles(from, "*", SearchOption.AllDirectories))
-        {
-            var target = Path.Combine(to, Path.GetRelativePath(from, file));
-            Directory.CreateDirectory(Path.GetDirectoryName(target)!);
-            File.Copy(file, target);
-        }
     }
 }
 
